@@ -1,0 +1,19 @@
+using Velmora.Bench;
+
+(string Name, Func<IEnumerable<Figure>> Run)[] groups =
+[
+];
+
+bool allMet = true;
+Console.WriteLine($"{"group",-9} {"figure",-66} {"measured",14} {"target",12}  unit");
+foreach (var (name, run) in groups.Where(group => args.Length == 0 || args.Contains(group.Name)))
+{
+    foreach (Figure figure in run())
+    {
+        string verdict = figure.IsMet ? "" : "  MISSED";
+        Console.WriteLine($"{name,-9} {figure.Name,-66} {figure.Value,14:#,0.###} {figure.Target,12}  {figure.Unit}{verdict}");
+        allMet &= figure.IsMet;
+    }
+}
+
+return allMet ? 0 : 1;
