@@ -1,0 +1,7 @@
+namespace Velmora.Desktop;
+
+internal enum Language
+{
+    English,
+    Chinese,
+}

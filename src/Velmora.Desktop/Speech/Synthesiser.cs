@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Velmora.Desktop;
+
+/// <summary>Turns text into mono samples. The library keeps one state for the process, so callers take turns.</summary>
+internal static unsafe class Synthesiser
+{
+    public const int SampleRate = 22050;
+
+    private const int PieceMilliseconds = 60;
+
+    private static readonly Lock turn = new();
+    private static bool isOpen;
+    private static string? loadedVoice;
+    private static Func<ReadOnlySpan<short>, bool>? receiver;
+
+    /// <param name="receive">Gets the samples piece by piece, as they are made; returns false to abandon the text.</param>
+    public static void Synthesise(TextRun run, SpeechStyle style, Func<ReadOnlySpan<short>, bool> receive)
+    {
+        lock (turn)
+        {
+            Open();
+            LoadVoice(style.VoiceName(run.Language));
+            Espeak.SetParameter(Espeak.Rate, style.WordsPerMinute, relative: 0);
+            Espeak.SetParameter(Espeak.Pitch, Math.Clamp(style.Pitch, 0, 100), relative: 0);
+            receiver = receive;
+            var size = (nuint)Encoding.UTF8.GetByteCount(run.Text) + 1;
+            int status = Espeak.Synth(run.Text, size, 0, Espeak.CharacterPosition, 0, Espeak.Utf8Text, null, null);
+            receiver = null;
+            if (status != 0) throw new InvalidOperationException($"espeak-ng failed with status {status}.");
+        }
+    }
+
+    private static void Open()
+    {
+        if (isOpen) return;
+        if (Espeak.Initialize(Espeak.SynchronousOutput, PieceMilliseconds, null, Espeak.DoNotExitOnFailure) != SampleRate)
+            throw new InvalidOperationException("espeak-ng could not load its data.");
+        Espeak.SetSynthCallback(&OnSamples);
+        isOpen = true;
+    }
+
+    private static void LoadVoice(string name)
+    {
+        if (name == loadedVoice) return;
+        loadedVoice = null;
+        if (Espeak.SetVoiceByName(name) != 0) throw new InvalidOperationException($"espeak-ng has no voice \"{name}\".");
+        loadedVoice = name;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnSamples(short* samples, int count, void* events) =>
+        samples == null || receiver!(new ReadOnlySpan<short>(samples, count)) ? 0 : 1;
+}
