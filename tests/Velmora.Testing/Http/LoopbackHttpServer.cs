@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Velmora.Testing;
+
+/// <summary>A real HTTP server on a free loopback port that answers as the test tells it to, and 404 otherwise.</summary>
+public sealed class LoopbackHttpServer : IDisposable
+{
+    /// <summary>An address at which every connection is refused.</summary>
+    public const string RefusingUrl = "http://127.0.0.1:1/";
+
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly ConcurrentDictionary<string, Func<ReceivedRequest, HttpReply>> routes = new();
+    private readonly ConcurrentQueue<ReceivedRequest> requests = new();
+
+    public LoopbackHttpServer()
+    {
+        listener.Start();
+        Url = $"http://{listener.LocalEndpoint}/";
+        _ = Task.Run(Accept);
+    }
+
+    /// <summary>The server's address, ending in "/".</summary>
+    public string Url { get; }
+
+    /// <summary>Every request so far, oldest first. A request is listed before it is answered.</summary>
+    public IReadOnlyList<ReceivedRequest> Requests => [.. requests];
+
+    public int CountOf(string path) => requests.Count(request => request.Path == ReceivedRequest.Normalise(path));
+
+    /// <summary>Answers the requests for a path with the replies in turn; the last one is repeated.</summary>
+    /// <returns>The full address of the path.</returns>
+    public string Serve(string path, params HttpReply[] replies)
+    {
+        int answered = -1;
+        return Serve(path, _ => replies[Math.Min(Interlocked.Increment(ref answered), replies.Length - 1)]);
+    }
+
+    /// <param name="answer">Runs on a worker thread.</param>
+    /// <returns>The full address of the path.</returns>
+    public string Serve(string path, Func<ReceivedRequest, HttpReply> answer)
+    {
+        routes[ReceivedRequest.Normalise(path)] = answer;
+        return Url + path.TrimStart('/');
+    }
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Dispose();
+    }
+
+    private async Task Accept()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            TcpClient client = await listener.AcceptTcpClientAsync(stopping.Token);
+            _ = Task.Run(() => Answer(client));
+        }
+    }
+
+    // A client that hangs up ends only this task, which nobody waits for.
+    private async Task Answer(TcpClient client)
+    {
+        using (client)
+        {
+            client.NoDelay = true;
+            NetworkStream stream = client.GetStream();
+            ReceivedRequest request = await Read(new BufferedStream(stream));
+            requests.Enqueue(request);
+            await Write(stream, routes.TryGetValue(request.Path, out var answer) ? answer(request) : HttpReply.NotFound);
+        }
+    }
+
+    private async Task<ReceivedRequest> Read(Stream stream)
+    {
+        string[] start = (await ReadLine(stream)).Split(' ');
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        while ((await ReadLine(stream)).Split(':', 2, StringSplitOptions.TrimEntries) is [string name, string value])
+            headers[name] = value;
+
+        var body = new byte[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
+        await stream.ReadExactlyAsync(body, stopping.Token);
+        return new ReceivedRequest(start[0], start[1], headers, body);
+    }
+
+    private async Task<string> ReadLine(Stream stream)
+    {
+        var line = new StringBuilder();
+        var next = new byte[1];
+        while (next[0] != '\n')
+        {
+            await stream.ReadExactlyAsync(next, stopping.Token);
+            line.Append((char)next[0]);
+        }
+
+        return line.ToString().TrimEnd();
+    }
+
+    private async Task Write(Stream stream, HttpReply reply)
+    {
+        await reply.HeldUntil.WaitAsync(stopping.Token);
+        List<string> head = [$"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}", "Connection: close", .. reply.Headers];
+        if (reply.StatesLength) head.Add($"Content-Length: {reply.Body.Length}");
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(string.Join("\r\n", head) + "\r\n\r\n"), stopping.Token);
+
+        ReadOnlyMemory<byte> body = reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length);
+        await stream.WriteAsync(body[..reply.PauseAfter], stopping.Token);
+        await reply.ResumesWhen.WaitAsync(stopping.Token);
+        await stream.WriteAsync(body[reply.PauseAfter..], stopping.Token);
+    }
+}
