@@ -1,0 +1,3 @@
+namespace Share;
+
+public sealed class AtomicLong(long initial = 0) : AtomicNumber<long>(initial);
