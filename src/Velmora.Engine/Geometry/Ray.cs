@@ -1,0 +1,8 @@
+namespace Velmora.Engine;
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 Direction { get; } = Direction.Direction();
+
+    public Vector3 PointAt(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,56 @@
+namespace Velmora.Engine;
+
+/// <summary>Looks along its object's forward axis. Screen points are pixels from the bottom left, with z as depth.</summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainTag = "MainCamera";
+
+    private static readonly List<Camera> running = [];
+
+    public static IReadOnlyList<Camera> Running => running;
+
+    public static Camera? Main => running.Find(static camera => camera.Owner.Tag == MainTag);
+
+    [SceneValue] public bool Orthographic { get; set; }
+
+    /// <summary>Half the height that an orthographic camera sees, in world units.</summary>
+    [SceneValue] public float OrthographicSize { get; set; } = 5;
+
+    /// <summary>Degrees from the bottom of the picture to its top.</summary>
+    [SceneValue] public float FieldOfView { get; set; } = 60;
+
+    /// <summary>Cameras draw in rising order.</summary>
+    [SceneValue] public int Order { get; set; }
+
+    /// <summary>The layers that the camera draws.</summary>
+    [SceneValue] public string[] VisibleLayers { get; set; } = [];
+
+    [SceneValue] public CameraClearFlags ClearFlags { get; set; }
+
+    [SceneValue] public Color Background { get; set; } = new(0.08f, 0.09f, 0.12f);
+
+    /// <summary><see cref="VisibleLayers"/> as a mask; every layer when none is named.</summary>
+    public int LayerMask => VisibleLayers.Length == 0 ? Layers.All : Layers.Mask(VisibleLayers);
+
+    private static Vector2 ScreenCentre => new Vector2(Screen.Width, Screen.Height) / 2;
+
+    public Vector3 ScreenToWorld(Vector3 screenPoint)
+    {
+        Vector2 offset = (screenPoint.XY() - ScreenCentre) * UnitsPerPixel(screenPoint.Z);
+        return Transform.Position + Vector3.Transform(new Vector3(offset, screenPoint.Z), Transform.Rotation);
+    }
+
+    /// <summary>For a point behind a perspective camera only z, which is negative, has a meaning.</summary>
+    public Vector3 WorldToScreen(Vector3 worldPoint)
+    {
+        Vector3 seen = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        return new Vector3(ScreenCentre + seen.XY() / UnitsPerPixel(seen.Z), seen.Z);
+    }
+
+    protected override void OnEnable() => running.Add(this);
+
+    protected override void OnDisable() => running.Remove(this);
+
+    private float UnitsPerPixel(float depth) =>
+        (Orthographic ? OrthographicSize : depth * MathF.Tan(float.DegreesToRadians(FieldOfView / 2))) / ScreenCentre.Y;
+}

@@ -1,0 +1,39 @@
+namespace Velmora.Engine;
+
+internal static class HttpFetch
+{
+    // Beyond this, a length that a server merely claims does not size the buffer.
+    private const int LargestReservation = 256 << 20;
+
+    private static readonly HttpClient client = new(new SocketsHttpHandler
+    {
+        ConnectTimeout = TimeSpan.FromSeconds(15),
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <param name="form">Posted when given; otherwise the request is a GET.</param>
+    public static async Task<byte[]> Read(
+        string url, KeyValuePair<string, string>[]? form, Action<float> reportProgress, CancellationToken aborted)
+    {
+        using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
+        if (form is not null) request.Content = new FormUrlEncodedContent(form);
+        using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, aborted);
+        if (!response.IsSuccessStatusCode)
+            throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+
+        long expected = response.Content.Headers.ContentLength ?? 0;
+        await using Stream body = await response.Content.ReadAsStreamAsync(aborted);
+        using var answer = new MemoryStream((int)Math.Min(expected, LargestReservation));
+        var piece = new byte[16 * 1024];
+        while (await body.ReadAsync(piece, aborted) is > 0 and var count)
+        {
+            answer.Write(piece, 0, count);
+            if (expected > 0) reportProgress((float)answer.Length / expected);
+        }
+
+        return answer.Length == answer.Capacity ? answer.GetBuffer() : answer.ToArray();
+    }
+}

@@ -1,0 +1,66 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// Fetches an http, https, file or "jar:file://package!/path" address in the background. Nothing here throws or
+/// blocks: a request that cannot be made ends with an <see cref="AsyncOperation.Error"/>.
+/// </summary>
+public sealed class WebRequest : AsyncOperation, IDisposable
+{
+    private readonly CancellationTokenSource aborted = new();
+
+    private WebRequest(string? url, KeyValuePair<string, string>[]? form)
+    {
+        Url = url ?? "";
+        Package package = Application.Package;
+        BackgroundWork.Start(() => Perform(package, form));
+    }
+
+    public string Url { get; }
+
+    /// <summary>The answer; empty until the request is done, and after an error.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>The answer as UTF-8, without a byte-order mark.</summary>
+    public string Text => TextAsset.Decode(Bytes);
+
+    public static WebRequest Get(string? url) => new(url, null);
+
+    /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
+    public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
+        new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))]);
+
+    /// <summary>Ends an unfinished request with an error, shortly.</summary>
+    public void Abort() => aborted.Cancel();
+
+    public void Dispose() => Abort();
+
+    private async Task Perform(Package package, KeyValuePair<string, string>[]? form)
+    {
+        try
+        {
+            Bytes = Url.Split(':')[0].ToLowerInvariant() switch
+            {
+                "http" or "https" => await HttpFetch.Read(Url, form, fraction => Progress = fraction, aborted.Token),
+                "file" when form is null => await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token),
+                "jar" when form is null => ReadFromPackage(package, Url["jar:".Length..]),
+                _ => throw new NotSupportedException($"Cannot request the address '{Url}'."),
+            };
+            Finish();
+        }
+        catch (Exception error)
+        {
+            Finish(aborted.IsCancellationRequested ? "Request aborted" : error.Message);
+        }
+    }
+
+    // Such addresses are joined from raw paths, so a '%' or '#' in one is part of a name.
+    private static string LocalPath(string fileUrl) => "/" + fileUrl[(fileUrl.IndexOf(':') + 1)..].TrimStart('/');
+
+    private static byte[] ReadFromPackage(Package package, string fileUrl)
+    {
+        string path = LocalPath(fileUrl);
+        string prefix = package.Location + "!/";
+        return (path.StartsWith(prefix, StringComparison.Ordinal) ? package.Read(path[prefix.Length..]) : null)
+            ?? throw new FileNotFoundException($"The package has no file {path}.");
+    }
+}
