@@ -24,12 +24,13 @@ public static class ReqeustServerURL
     }
 
     /// <summary>The content server's base address, ending in "/".</summary>
-    public static string getMainYuanUrl { get; set; } = "";
+    public static string getMainYuanUrl => Deployment.GetMainYuanUrl;
 
     /// <summary>The address of the folder that holds one version's file list and files; empty for an unknown entry.</summary>
     public static string Cdn_URL(CDN_SERVER_Enum entry, string version)
     {
         if (!Enum.IsDefined(entry)) return "";
+        AppConst._cdnServer = entry.ToString();
         return $"{getMainYuanUrl}{FolderOf(entry)}{version}/StreamingAssets/";
     }
 

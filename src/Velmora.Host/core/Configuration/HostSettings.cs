@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace Velmora;
+
+/// <summary>The settings file: one flat JSON object of <see cref="GameMain"/>'s scene values and <see cref="Deployment"/>'s keys.</summary>
+public sealed class HostSettings
+{
+    private readonly List<(SceneMember Member, object? Value)> values = [];
+
+    private HostSettings()
+    {
+    }
+
+    public static HostSettings None => new();
+
+    /// <summary>Checks everything and changes nothing.</summary>
+    /// <exception cref="InvalidDataException">With one line that names the problem.</exception>
+    public static HostSettings Parse(byte[] file)
+    {
+        using JsonDocument document = SceneReader.Parse(file);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("The settings must be one JSON object.");
+
+        var settings = new HostSettings();
+        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+        {
+            SceneMember member = Find(entry.Name) ?? throw new InvalidDataException($"There is no setting \"{entry.Name}\".");
+            settings.values.Add((member, ReadValue(member, entry)));
+        }
+
+        return settings;
+    }
+
+    internal void ApplyTo(GameMain root)
+    {
+        foreach (var (member, value) in values) member.Set(root, value);
+    }
+
+    private static SceneMember? Find(string key)
+    {
+        if (Array.Find(typeof(Deployment).GetProperties(), each => CamelCase(each.Name) == key) is { } property)
+            return new SceneMember(key, property.PropertyType, property.GetValue, property.SetValue);
+        return Array.Find(SceneMember.Of(typeof(GameMain)), each => each.Name == key && !each.Type.IsAssignableTo(typeof(EngineObject)));
+    }
+
+    private static string CamelCase(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+
+    private static object? ReadValue(SceneMember member, JsonProperty entry)
+    {
+        try
+        {
+            return SceneValueReader.ReadPlain(member.Type, entry.Value);
+        }
+        catch (InvalidDataException)
+        {
+            // The value stays out of the message: it may be a key.
+            throw new InvalidDataException($"The setting \"{entry.Name}\" must be {Describe(member.Type)}.");
+        }
+    }
+
+    private static string Describe(Type type) => type switch
+    {
+        { IsEnum: true } => "one of " + string.Join(", ", Enum.GetNames(type)),
+        { IsArray: true } => "an array of whole numbers",
+        _ when type == typeof(string) => "a text",
+        _ when type == typeof(bool) => "true or false",
+        _ when type == typeof(byte) => "a whole number from 0 to 255",
+        _ => "a whole number",
+    };
+}

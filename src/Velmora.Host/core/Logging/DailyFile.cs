@@ -1,0 +1,37 @@
+using System.Text;
+
+namespace Velmora;
+
+/// <summary>A text file that entries are appended to; while it is closed they wait.</summary>
+internal sealed class DailyFile
+{
+    private readonly Stack<string> pending = new();
+    private StreamWriter? writer;
+
+    public string Path { get; set; } = "";
+
+    public void Open()
+    {
+        if (writer is not null) return;
+
+        // The data folder is deleted whole at times, and the next message may come before it is made again.
+        Directory.CreateDirectory(Application.DataFolder);
+        writer = new StreamWriter(Path, append: true, Encoding.UTF8) { NewLine = "\n" };
+    }
+
+    public void Close()
+    {
+        using StreamWriter? closing = writer;
+        writer = null;
+    }
+
+    public void Queue(string entry) => pending.Push(entry);
+
+    /// <summary>Writes the entry queued last first, which puts a message before its stack.</summary>
+    public void Flush()
+    {
+        if (writer is null || pending.Count == 0) return;
+        while (pending.TryPop(out string? entry)) writer.WriteLine(entry);
+        writer.Flush();
+    }
+}

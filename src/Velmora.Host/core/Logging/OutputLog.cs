@@ -1,0 +1,100 @@
+namespace Velmora;
+
+/// <summary>Copies the log into a daily file of the data folder, and keeps the scripts' daily change records beside it.</summary>
+public sealed class OutputLog : ScriptComponent
+{
+    private const string ChangeFileName = "ChangeData";
+
+    public static OutputLog? Ins;
+
+    /// <summary>Only counts until the first frame, which names the files for the whole run.</summary>
+    public static string OutputLogName = "Log";
+
+    private readonly DailyFile logFile = new();
+    private readonly DailyFile changeFile = new();
+
+    public string outpath => logFile.Path;
+
+    public string filepath => logFile.Path;
+
+    public string outChangePath => changeFile.Path;
+
+    public void LogHandler1(string logString, string stackTrace, LogLevel type)
+    {
+        CreatemNewWriter();
+        if (type >= LogLevel.Error && stackTrace != "") logFile.Queue(stackTrace.TrimEnd('\n'));
+        LogHandler2(logString);
+    }
+
+    /// <summary>Logs a line without reopening a closed file.</summary>
+    public void LogHandler2(string logString)
+    {
+        logFile.Queue($"[{Time.Now:yyyy-MM-dd HH:mm:ss}]{logString}");
+        Flush();
+    }
+
+    public void CreatemNewWriter() => logFile.Open();
+
+    public void CreatemNewChangeWriter() => changeFile.Open();
+
+    /// <summary>Lets go of both files before they are deleted or copied; the next entry reopens its file.</summary>
+    public void CloseWriter()
+    {
+        logFile.Close();
+        changeFile.Close();
+    }
+
+    public void stop() => CloseWriter();
+
+    public void Flush()
+    {
+        logFile.Flush();
+        changeFile.Flush();
+    }
+
+    public void PlayerDataExchange(string? pid, int logType, string? text)
+    {
+        CreatemNewChangeWriter();
+        changeFile.Queue(RecordPrefix(pid, logType) + text);
+        Flush();
+    }
+
+    /// <param name="day">How many days before today.</param>
+    /// <returns>That day's records, the newest first; null when the day has no file.</returns>
+    public List<string>? ReadDataExchange(string? pid, int logType, int day)
+    {
+        string path = PathOf(ChangeFileName, day);
+        if (!File.Exists(path)) return null;
+        changeFile.Close();
+        string prefix = RecordPrefix(pid, logType);
+        return
+        [
+            .. File.ReadLines(path)
+                .Where(line => line.StartsWith(prefix, StringComparison.Ordinal))
+                .Select(line => line[prefix.Length..])
+                .Reverse(),
+        ];
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Ins = this;
+        Owner.KeepAcrossScenes();
+        Guarded.Run(() =>
+        {
+            changeFile.Path = PathOf(ChangeFileName, daysAgo: 0);
+            logFile.Path = PathOf(OutputLogName, daysAgo: 0);
+            for (int daysAgo = 3; daysAgo <= 5; daysAgo++) File.Delete(PathOf(OutputLogName, daysAgo));
+            for (int daysAgo = 7; daysAgo <= 13; daysAgo++) File.Delete(PathOf(ChangeFileName, daysAgo));
+            CreatemNewWriter();
+        });
+        Log.MessageLogged += LogHandler1;
+    }
+
+    protected override void OnUpdate() => Flush();
+
+    private static string RecordPrefix(string? pid, int logType) => $"{pid}@{logType}@";
+
+    private static string PathOf(string name, int daysAgo) =>
+        SafePath.FileIn(Application.DataFolder, $"{name}_{Time.Now.AddDays(-daysAgo):yyyy-MM-dd}.txt");
+}

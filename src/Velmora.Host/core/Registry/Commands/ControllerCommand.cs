@@ -1,0 +1,8 @@
+namespace Velmora;
+
+public class ControllerCommand : ICommand
+{
+    public virtual void Execute(IMessage message)
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+public interface ICommand
+{
+    void Execute(IMessage message);
+}

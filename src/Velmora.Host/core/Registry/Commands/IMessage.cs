@@ -1,0 +1,12 @@
+namespace Velmora;
+
+public interface IMessage
+{
+    string Name { get; }
+
+    object? Body { get; set; }
+
+    string? Type { get; set; }
+
+    string ToString();
+}

@@ -1,0 +1,6 @@
+namespace Velmora;
+
+public interface IView
+{
+    void OnMessage(IMessage message);
+}

@@ -1,0 +1,12 @@
+namespace Velmora;
+
+/// <summary>The host's components that scene files may name.</summary>
+internal static class HostComponents
+{
+    public static Type[] All =>
+    [
+        typeof(DontDestroyMe),
+        typeof(GameMain),
+        typeof(GlobalGenerator),
+    ];
+}
