@@ -8,11 +8,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private readonly CancellationTokenSource aborted = new();
 
-    private WebRequest(string? url, KeyValuePair<string, string>[]? form)
+    private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null)
     {
         Url = url ?? "";
         Package package = Application.Package;
-        BackgroundWork.Start(() => Perform(package, form));
+        BackgroundWork.Start(() => Perform(package, form, consume));
     }
 
     public string Url { get; }
@@ -25,6 +25,10 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public static WebRequest Get(string? url) => new(url, null);
 
+    /// <summary>Hands the answer over on the worker thread, in place of keeping it in <see cref="Bytes"/>.</summary>
+    /// <param name="consume">Has run when the request is done; what it throws becomes the request's error.</param>
+    public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, consume);
+
     /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
     public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
         new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))]);
@@ -34,18 +38,26 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public void Dispose() => Abort();
 
-    private async Task Perform(Package package, KeyValuePair<string, string>[]? form)
+    private async Task Perform(Package package, KeyValuePair<string, string>[]? form, Action<byte[]>? consume)
     {
         try
         {
-            Bytes = Url.Split(':')[0].ToLowerInvariant() switch
+            byte[] answer = Url.Split(':')[0].ToLowerInvariant() switch
             {
                 "http" or "https" => await HttpFetch.Read(Url, form, fraction => Progress = fraction, aborted.Token),
                 "file" when form is null => await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token),
                 "jar" when form is null => ReadFromPackage(package, Url["jar:".Length..]),
                 _ => throw new NotSupportedException($"Cannot request the address '{Url}'."),
             };
+            if (consume is null)
+                Bytes = answer;
+            else
+                consume(answer);
             Finish();
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+            Finish("The server did not answer in time");
         }
         catch (Exception error)
         {
