@@ -1,0 +1,6 @@
+namespace Velmora.Manager;
+
+public interface ITimerBehaviour
+{
+    void TimerUpdate();
+}
