@@ -1,0 +1,22 @@
+namespace Velmora;
+
+/// <summary>Reads the package's assets through the phone. Paths are relative to the assets' root.</summary>
+public static class Helper
+{
+    private static PhoneObject? helperClass;
+
+    private static PhoneObject HelperClass => helperClass ??= Phone.OpenClass(AssetHelper.ClassName);
+
+    private static PhoneObject? AssetReader => HelperClass;
+
+    /// <returns>Null when there is no such asset.</returns>
+    public static byte[]? getAssetBytes(string path) => AssetReader?.Call<byte[]>("getAssetBytes", path);
+
+    public static bool isAssetExists(string path) => AssetReader?.Call<bool>("isAssetExists", path) ?? false;
+
+    public static string[] getDirectoryFile(string path) => HelperClass.Call<string[]>("getDicList", path) ?? [];
+
+    public static int GetRunningAppProcessInfo(string packName) => HelperClass.Call<int>("getRunningAppProcessInfo", packName);
+
+    public static string GetAvailMemoryInfo() => HelperClass.Call<string>("getAvailMemoryInfo") ?? "";
+}
