@@ -32,7 +32,7 @@ public sealed class Camera : Behaviour
     /// <summary><see cref="VisibleLayers"/> as a mask; every layer when none is named.</summary>
     public int LayerMask => VisibleLayers.Length == 0 ? Layers.All : Layers.Mask(VisibleLayers);
 
-    private static Vector2 ScreenCentre => new Vector2(Screen.Width, Screen.Height) / 2;
+    private static Vector2 ScreenCentre => Screen.Size / 2;
 
     public Vector3 ScreenToWorld(Vector3 screenPoint)
     {

@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+
 namespace Velmora.Engine;
 
 /// <summary>The engine's life: started once, stepped a frame at a time by whoever owns the main thread, shut down.</summary>
@@ -29,6 +31,7 @@ public static class FrameLoop
         ScheduleNextFrame();
         Log.Flush();
         MainThread.RunPosted();
+        InputStep.Run();
         FrameCallbacks.RunFirstFrames();
         RunPhysicsSteps();
         FrameCallbacks.Run(FrameCallback.OnUpdate);
@@ -36,7 +39,9 @@ public static class FrameLoop
         Routine.ResumeAll(endOfFrame: false);
         FrameCallbacks.Run(FrameCallback.OnLateUpdate);
         EngineObject.DestroyDoomed();
+        ImmediateUi.BeginFrame();
         FrameCallbacks.Run(FrameCallback.OnDrawUi);
+        ImmediateUi.EndFrame();
         if (draw is not null) Guarded.Run(draw);
         Routine.ResumeAll(endOfFrame: true);
     }

@@ -7,6 +7,8 @@ public static class Screen
 
     public static int Height { get; private set; } = 720;
 
+    public static Vector2 Size => new(Width, Height);
+
     /// <summary>Keeps the screen saver away: a game played by ear can go long without a touch.</summary>
     public static bool NeverSleeps { get; set; }
 

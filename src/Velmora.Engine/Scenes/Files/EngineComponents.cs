@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+
 namespace Velmora.Engine;
 
 internal static class EngineComponents
@@ -8,5 +10,12 @@ internal static class EngineComponents
         typeof(MeshFilter),
         typeof(MeshRenderer),
         typeof(SpriteRenderer),
+        typeof(Canvas),
+        typeof(RectTransform),
+        typeof(Image),
+        typeof(Text),
+        typeof(Selectable),
+        typeof(Button),
+        typeof(EventTrigger),
     ];
 }

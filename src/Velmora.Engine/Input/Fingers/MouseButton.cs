@@ -1,0 +1,7 @@
+namespace Velmora.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+}

@@ -1,0 +1,15 @@
+namespace Velmora.Engine.Input;
+
+/// <summary>One finger on the screen.</summary>
+/// <param name="Id">Names the finger until it is lifted. The mouse's and the keyboard's fingers have negative ids.</param>
+/// <param name="Position">Pixels from the bottom left.</param>
+public readonly record struct Touch(int Id, TouchPhase Phase, Vector2 Position)
+{
+    public bool IsOver => Phase is TouchPhase.Ended or TouchPhase.Cancelled;
+
+    /// <summary>A tap of this finger is a whole double tap, so it presses a button once and is no single tap first.</summary>
+    internal bool TapsTwice { get; init; }
+
+    /// <summary>The player did not choose the spot: the finger stands for a key.</summary>
+    internal bool IsFromKey { get; init; }
+}

@@ -1,0 +1,4 @@
+namespace Velmora.Engine.UI;
+
+/// <summary>The base of everything that lives on a canvas.</summary>
+public abstract class UiBehaviour : ScriptComponent;

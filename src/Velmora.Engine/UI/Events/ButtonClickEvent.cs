@@ -1,0 +1,3 @@
+namespace Velmora.Engine.UI;
+
+public sealed class ButtonClickEvent : UiEvent;

@@ -1,0 +1,3 @@
+namespace Velmora.Engine.UI;
+
+public delegate void UiAction();

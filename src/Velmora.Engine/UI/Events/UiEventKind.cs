@@ -1,0 +1,14 @@
+namespace Velmora.Engine.UI;
+
+public enum UiEventKind
+{
+    PointerEnter,
+    PointerExit,
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    Drag,
+    Select,
+    Deselect,
+    UpdateSelected,
+}

@@ -1,0 +1,12 @@
+namespace Velmora.Engine.UI;
+
+public enum ImmediateKind
+{
+    Window,
+    Box,
+    Label,
+    Button,
+    TextField,
+    ScrollTrack,
+    ScrollThumb,
+}
