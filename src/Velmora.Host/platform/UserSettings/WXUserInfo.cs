@@ -1,0 +1,39 @@
+using System.Text.Json.Serialization;
+using Share;
+
+namespace auth.msg.client;
+
+/// <summary>The user of the messaging app. The JSON names are those that the Android side sends.</summary>
+public sealed class WXUserInfo : Marshal
+{
+    [JsonPropertyName("openid")]
+    public string openId { get; set; } = "";
+
+    [JsonPropertyName("unionid")]
+    public string unionId { get; set; } = "";
+
+    public int sex { get; set; }
+
+    public string nickname { get; set; } = "";
+
+    public string city { get; set; } = "";
+
+    public string province { get; set; } = "";
+
+    public string language { get; set; } = "";
+
+    public Octets marshal(Octets oc) =>
+        oc.push(openId).push(unionId).push(sex).push(nickname).push(city).push(province).push(language);
+
+    public Octets unmarshal(Octets oc)
+    {
+        openId = oc.pop_string();
+        unionId = oc.pop_string();
+        sex = oc.pop_int();
+        nickname = oc.pop_string();
+        city = oc.pop_string();
+        province = oc.pop_string();
+        language = oc.pop_string();
+        return oc;
+    }
+}
