@@ -1,3 +1,5 @@
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Physics;
 using Velmora.Engine.UI;
 
 namespace Velmora.Engine;
@@ -35,6 +37,7 @@ public static class FrameLoop
         FrameCallbacks.RunFirstFrames();
         RunPhysicsSteps();
         FrameCallbacks.Run(FrameCallback.OnUpdate);
+        NavigationAgent.MoveAll(Time.DeltaTime);
         Scenes.RunPendingChanges();
         Routine.ResumeAll(endOfFrame: false);
         FrameCallbacks.Run(FrameCallback.OnLateUpdate);
@@ -69,6 +72,8 @@ public static class FrameLoop
         for (; unsimulatedTime >= Time.PhysicsStep; unsimulatedTime -= Time.PhysicsStep)
         {
             FrameCallbacks.Run(FrameCallback.OnPhysicsStep);
+            Physics2D.Step(Time.PhysicsStep);
+            Physics3D.Step(Time.PhysicsStep);
         }
     }
 }

@@ -3,8 +3,6 @@ namespace Velmora.Engine.Navigation;
 /// <summary>Geometry of the world seen from above: a point (x, y, z) becomes (x, z).</summary>
 internal static class GroundPlan
 {
-    public static Vector2 FromAbove(this Vector3 point) => new(point.X, point.Z);
-
     /// <summary>Positive when <paramref name="point"/> lies to the left of the line, negative to its right.</summary>
     public static float Side(Vector2 from, Vector2 to, Vector2 point) =>
         (to.X - from.X) * (point.Y - from.Y) - (to.Y - from.Y) * (point.X - from.X);
@@ -19,7 +17,7 @@ internal static class GroundPlan
             Vector2.DistanceSquared(first, point) <= Vector2.DistanceSquared(second, point) ? first : second;
     }
 
-    /// <summary>The point of an edge at which the way from <paramref name="from"/> to <paramref name="to"/> is shortest.</summary>
+    /// <summary>The point of the edge a-b through which the way between two other points is shortest.</summary>
     public static Vector2 BestCrossing(Vector2 a, Vector2 b, Vector2 from, Vector2 to)
     {
         float before = MathF.Abs(Side(a, b, from)), after = MathF.Abs(Side(a, b, to));

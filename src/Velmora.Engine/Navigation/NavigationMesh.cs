@@ -5,27 +5,35 @@ public sealed class NavigationMesh
 {
     private const float SameSpot = 0.002f;
 
+    private static readonly List<NavigationMesh> inUse = [];
+
     private readonly Triangle[] ground;
     private readonly Cell[] cells;
     private readonly PathFinder finder = new();
 
-    /// <summary>Bakes the mesh from the source triangles that lie within a box.</summary>
-    public NavigationMesh(IEnumerable<Triangle> sources, Vector3 boxCentre, Vector3 boxSize, BakeSettings settings)
+    /// <summary>Bakes the mesh from the source triangles that lie within a box. Any thread may do this.</summary>
+    public NavigationMesh(IEnumerable<Triangle> sources, Bounds box, BakeSettings settings)
     {
-        Vector3 min = boxCentre - boxSize / 2, max = boxCentre + boxSize / 2;
-        ground = [.. sources.Where(piece => piece.Slope <= settings.MaxSlope && Reaches(piece, min.Y, max.Y))];
-        cells = [.. WalkableArea.Triangulate(ground, min.FromAbove(), max.FromAbove(), settings.AgentRadius)
+        ground = [.. sources.Where(piece => piece.Slope <= settings.MaxSlope && Reaches(piece, box))];
+        cells = [.. WalkableArea.Triangulate(ground, box, settings.AgentRadius)
             .Select(corners => new Cell(corners))];
         Cell.Connect(cells);
     }
+
+    /// <summary>The mesh that agents walk on: of those in use that are not empty, the latest.</summary>
+    public static NavigationMesh? Current => inUse.FindLast(static mesh => !mesh.IsEmpty);
 
     public bool IsEmpty => cells.Length == 0;
 
     public IEnumerable<Triangle> Triangles =>
         cells.Select(cell => new Triangle(Lift(cell.Corners[0]), Lift(cell.Corners[1]), Lift(cell.Corners[2])));
 
+    public void PutInUse() => inUse.Add(this);
+
+    public void Withdraw() => inUse.Remove(this);
+
     /// <summary>The point of the mesh that is nearest seen from above. The mesh must not be empty.</summary>
-    public Vector3 Nearest(Vector3 point) => Lift(Locate(point.FromAbove(), island: null).Point);
+    public Vector3 Nearest(Vector3 point) => Lift(Locate(point.XZ(), island: null).Point);
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the (x, z) points to walk through. A goal that cannot be reached gives the
@@ -33,8 +41,8 @@ public sealed class NavigationMesh
     /// </summary>
     internal void FindPath(Vector3 from, Vector3 to, List<Vector2> corners)
     {
-        var (first, start) = Locate(from.FromAbove(), island: null);
-        var (last, goal) = Locate(to.FromAbove(), first.Island);
+        var (first, start) = Locate(from.XZ(), island: null);
+        var (last, goal) = Locate(to.XZ(), first.Island);
         corners.Clear();
         finder.Find(first, start, last, goal, corners);
     }
@@ -69,6 +77,7 @@ public sealed class NavigationMesh
         return best;
     }
 
-    private static bool Reaches(Triangle piece, float bottom, float top) =>
-        Vector3.Max(Vector3.Max(piece.A, piece.B), piece.C).Y >= bottom && Vector3.Min(Vector3.Min(piece.A, piece.B), piece.C).Y <= top;
+    private static bool Reaches(Triangle piece, Bounds box) =>
+        MathF.Max(MathF.Max(piece.A.Y, piece.B.Y), piece.C.Y) >= box.Min.Y
+        && MathF.Min(MathF.Min(piece.A.Y, piece.B.Y), piece.C.Y) <= box.Max.Y;
 }

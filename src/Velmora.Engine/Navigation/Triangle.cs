@@ -9,7 +9,7 @@ public readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
         get
         {
             Vector3 normal = Vector3.Cross(B - A, C - A);
-            return normal.Y == 0 ? 90 : float.RadiansToDegrees(MathF.Atan2(normal.FromAbove().Length(), MathF.Abs(normal.Y)));
+            return normal.Y == 0 ? 90 : float.RadiansToDegrees(MathF.Atan2(normal.XZ().Length(), MathF.Abs(normal.Y)));
         }
     }
 
@@ -17,9 +17,9 @@ public readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
     public float HeightAt(Vector2 point)
     {
         Vector3 normal = Vector3.Cross(B - A, C - A);
-        return A.Y - Vector2.Dot(normal.FromAbove(), point - A.FromAbove()) / normal.Y;
+        return A.Y - Vector2.Dot(normal.XZ(), point - A.XZ()) / normal.Y;
     }
 
     /// <summary>The point of the triangle's ground plan that is nearest to <paramref name="point"/>.</summary>
-    public Vector2 Nearest(Vector2 point) => GroundPlan.NearestInTriangle(A.FromAbove(), B.FromAbove(), C.FromAbove(), point);
+    public Vector2 Nearest(Vector2 point) => GroundPlan.NearestInTriangle(A.XZ(), B.XZ(), C.XZ(), point);
 }

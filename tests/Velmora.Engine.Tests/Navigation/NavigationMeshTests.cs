@@ -28,7 +28,7 @@ public sealed class NavigationMeshTests
             where x % 2 == 0 || z % 2 == 0 || random.Next(4) == 0
             from piece in Slab(x * 3, z * 3, x * 3 + 3, z * 3 + 3)
             select piece]);
-        Vector2[] corners = [.. mesh.Triangles.Select(cell => cell.A.FromAbove())];
+        Vector2[] corners = [.. mesh.Triangles.Select(cell => cell.A.XZ())];
 
         for (int round = 0; round < 400; round++)
         {
@@ -42,7 +42,7 @@ public sealed class NavigationMeshTests
         }
 
         Vector2 Anywhere() => new(random.NextSingle() * 27, random.NextSingle() * 27);
-        Vector2 OnMesh(Vector2 point) => mesh.Nearest(new Vector3(point.X, 0, point.Y)).FromAbove();
+        Vector2 OnMesh(Vector2 point) => mesh.Nearest(new Vector3(point.X, 0, point.Y)).XZ();
         bool IsClear(Vector2 from, Vector2 to) =>
             Enumerable.Range(0, 50).Select(step => Vector2.Lerp(from, to, step / 49f)).All(at => (OnMesh(at) - at).Length() < 0.002f);
     }
@@ -81,7 +81,8 @@ public sealed class NavigationMeshTests
         Assert.True(Bake(Slab(60, 0, 70, 10)).IsEmpty);
     }
 
-    private static NavigationMesh Bake(Triangle[] ground) => new(ground, Vector3.Zero, new Vector3(100), BakeSettings.Default);
+    private static NavigationMesh Bake(Triangle[] ground) =>
+        new(ground, new Bounds(Vector3.Zero, new Vector3(100)), BakeSettings.Default);
 
     private static Triangle[] Slab(float left, float near, float right, float far, float leftY = 0, float rightY = 0) =>
     [

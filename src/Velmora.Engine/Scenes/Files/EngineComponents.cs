@@ -1,3 +1,5 @@
+using Velmora.Engine.Navigation;
+using Velmora.Engine.Physics;
 using Velmora.Engine.UI;
 
 namespace Velmora.Engine;
@@ -10,6 +12,14 @@ internal static class EngineComponents
         typeof(MeshFilter),
         typeof(MeshRenderer),
         typeof(SpriteRenderer),
+        typeof(Body2D),
+        typeof(BoxCollider2D),
+        typeof(CircleCollider2D),
+        typeof(Body3D),
+        typeof(BoxCollider),
+        typeof(SphereCollider),
+        typeof(NavigationAgent),
+        typeof(NavigationSource),
         typeof(Canvas),
         typeof(RectTransform),
         typeof(Image),

@@ -29,6 +29,20 @@ public readonly struct Shape
 
     public static Shape Box(Vector3 centre, Vector3 size, Quaternion rotation) => new(false, centre, size / 2, rotation);
 
+    public Shape Moved(Vector3 by) => new(IsRound, Centre + by, HalfSize, Rotation);
+
+    /// <summary>The same shape with its surface pushed out by <paramref name="margin"/>.</summary>
+    public Shape Grown(float margin) => new(IsRound, Centre, HalfSize + new Vector3(margin), Rotation);
+
+    /// <summary>The outward direction of the surface at a point on it.</summary>
+    public Vector3 NormalAt(Vector3 point)
+    {
+        if (IsRound) return (point - Centre).Direction();
+        Vector3 local = ToOwnAxes(point - Centre), depth = HalfSize - Vector3.Abs(local);
+        int face = depth.X <= depth.Y && depth.X <= depth.Z ? 0 : depth.Y <= depth.Z ? 1 : 2;
+        return Axis(face) * MathF.CopySign(1, local[face]);
+    }
+
     public bool Contains(Vector3 point) => IsWithin(point, 0);
 
     public bool Overlaps(in Shape other)
@@ -52,7 +66,8 @@ public readonly struct Shape
     public float? DistanceAlong(Vector3 origin, Vector3 direction)
     {
         if (Contains(origin)) return 0;
-        return IsRound ? DistanceToSphere(origin - Centre, direction) : DistanceToBox(ToOwnAxes(origin - Centre), ToOwnAxes(direction));
+        Vector3 offset = origin - Centre;
+        return IsRound ? DistanceToSphere(offset, direction) : DistanceToBox(ToOwnAxes(offset), ToOwnAxes(direction));
     }
 
     private float? DistanceToSphere(Vector3 origin, Vector3 direction)
