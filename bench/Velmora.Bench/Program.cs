@@ -2,6 +2,7 @@ using Velmora.Bench;
 
 (string Name, Func<IEnumerable<Figure>> Run)[] groups =
 [
+    ("speech", SpeechBench.Run),
 ];
 
 bool allMet = true;

@@ -3,7 +3,7 @@ namespace Velmora;
 /// <summary>Copies the log into a daily file of the data folder, and keeps the scripts' daily change records beside it.</summary>
 public sealed class OutputLog : ScriptComponent
 {
-    private const string ChangeFileName = "ChangeData";
+    internal const string ChangeFileName = "ChangeData";
 
     public static OutputLog? Ins;
 

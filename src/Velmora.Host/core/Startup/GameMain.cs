@@ -34,6 +34,7 @@ public sealed partial class GameMain : ScriptComponent
     [SceneValue] public bool is2DGame;
 
     public OutputLog outputLog = null!;
+    public IPChina ipChina = null!;
 
     /// <summary>The hot updater's way into the game.</summary>
     public void EntryGameScene()
@@ -64,10 +65,13 @@ public sealed partial class GameMain : ScriptComponent
         main = this;
         Log.Enabled = true;
         AppConst.editor_Android_Iphone = "1";
+        AndroidSDKInterface.Instance.Init();
+        CrashReporter.Start(Deployment.CrashReportAppId);
         Screen.NeverSleeps = true;
         Application.TargetFrameRate = 30;
 
         outputLog = Owner.Add<OutputLog>();
+        ipChina = Owner.Add<IPChina>();
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);
         _cdnURL = ReqeustServerURL.Cdn_URL(cdnUrl, version);
@@ -87,6 +91,8 @@ public sealed partial class GameMain : ScriptComponent
         {
             Log.Info("---%%%%%%%%%%%%%%%%--ResUpdate--%%%%%%%%%%%%%%%%%%%%----");
         }
+
+        LuaZiRazHelper.CloseBarrier();
     }
 
     protected override void OnUpdate()
@@ -99,11 +105,19 @@ public sealed partial class GameMain : ScriptComponent
 
     protected override void OnFocusChanged(bool focused)
     {
-        if (!focused) GC.Collect();
+        if (focused)
+        {
+            LuaZiRazHelper.CloseBarrier();
+            return;
+        }
+
+        GC.Collect();
+        LuaZiRazHelper.OpenBarrier();
     }
 
     protected override void OnQuit()
     {
         Guarded.Run(Preferences.Save);
+        LuaZiRazHelper.OpenBarrier();
     }
 }

@@ -8,5 +8,6 @@ internal static class HostComponents
         typeof(DontDestroyMe),
         typeof(GameMain),
         typeof(GlobalGenerator),
+        typeof(TTSSDKManager),
     ];
 }

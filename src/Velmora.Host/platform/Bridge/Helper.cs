@@ -4,10 +4,13 @@ namespace Velmora;
 public static class Helper
 {
     private static PhoneObject? helperClass;
+    private static PhoneObject? activity;
 
     private static PhoneObject HelperClass => helperClass ??= Phone.OpenClass(AssetHelper.ClassName);
 
-    private static PhoneObject? AssetReader => HelperClass;
+    // The packages of these distribution channels read their assets through the activity.
+    private static PhoneObject? AssetReader =>
+        GameMain.main?.channel is "quickbaidu" or "quickuc" or "UC" ? activity ??= Phone.Activity : HelperClass;
 
     /// <returns>Null when there is no such asset.</returns>
     public static byte[]? getAssetBytes(string path) => AssetReader?.Call<byte[]>("getAssetBytes", path);

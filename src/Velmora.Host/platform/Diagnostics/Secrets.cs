@@ -8,6 +8,8 @@ internal static partial class Secrets
     /// <summary>Hides passwords, sessions and SMS codes in JSON and in forms, even where the text is malformed or cut.</summary>
     public static string Mask(string text) => NamedSecret().Replace(text, "${name}***");
 
+    public static void LogMasked(string message) => Log.Info(Mask(message));
+
     [GeneratedRegex(
         """
         (?<name> (password|session|phoneCode|yzm) \w* \\* ["']? \s* [:=] \s* )

@@ -1,0 +1,9 @@
+namespace Velmora.Desktop;
+
+/// <summary>The activity's place in the frame, and the owner of its routines.</summary>
+internal sealed class ActivityFrames : ScriptComponent
+{
+    public event Action? LateUpdated;
+
+    protected override void OnLateUpdate() => LateUpdated?.Invoke();
+}

@@ -1,0 +1,30 @@
+namespace Velmora.Desktop;
+
+/// <summary>
+/// What the host takes for the phone's activity. Each concern defines its methods in a file of its own.
+/// Made after the engine has started and before the first scene loads.
+/// </summary>
+internal sealed partial class DesktopActivity : PhoneObject, IDisposable
+{
+    private readonly ActivityFrames frames;
+
+    public DesktopActivity()
+    {
+        var owner = new SceneObject(nameof(DesktopActivity));
+        owner.KeepAcrossScenes();
+        frames = owner.Add<ActivityFrames>();
+
+        // Late in the frame, so that no script starts a new text between an end and its report.
+        frames.LateUpdated += Speech.Update;
+
+        Define("getAssetBytes", AssetHelper.Read);
+        Define("isAssetExists", AssetHelper.Exists);
+        DefineSpeech();
+        DefineDevice();
+        DefineAccounts();
+    }
+
+    public void Dispose() => Speech.Dispose();
+
+    private static void Answer(string method, string text) => Phone.SendMessage("SdkMessager", method, text);
+}
