@@ -1,0 +1,38 @@
+namespace Velmora.Desktop;
+
+/// <summary>Puts the game together from the desktop's devices, the engine and the host, and runs it to its end.</summary>
+internal static class DesktopProgram
+{
+    /// <exception cref="LaunchException">The game could not be started.</exception>
+    public static void Run(LaunchOptions options)
+    {
+        using var signals = new QuitSignals();
+
+        // Whatever can be refused comes before the profile, so that a refusal leaves nothing behind.
+        HostSettings settings = options.ReadSettings();
+        using Package package = options.OpenPackage();
+        using GameWindow? window = options.IsHeadless ? null : new GameWindow();
+        Profile profile = options.OpenProfile();
+
+        ConsoleLog.Attach();
+        FrameLoop.Start(package, profile, TimeProvider.System);
+        using IDisposable networkWatch = Device.WatchNetwork();
+
+        LaunchException.Guard("bad package", () => GameHost.Start(settings));
+        RunFrames(window, options.Frames);
+        FrameLoop.Shutdown();
+    }
+
+    private static void RunFrames(GameWindow? window, int? lastFrame)
+    {
+        Action? draw = window is null ? null : window.Draw;
+        while (!Application.IsQuitRequested && Time.FrameCount != lastFrame)
+        {
+            // The waits count whole milliseconds, and rounding down would wake them early.
+            int rest = (int)Math.Ceiling(FrameLoop.UntilNextFrame.TotalMilliseconds);
+            if (window is null) Thread.Sleep(rest);
+            else window.WaitForInput(rest);
+            FrameLoop.RunFrame(draw);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Velmora.Desktop;
+
+/// <summary>What the command line asks for; null stands for the default.</summary>
+internal sealed record LaunchOptions(string? PackagePath, string? ProfilePath, string? SettingsPath, bool IsHeadless, int? Frames)
+{
+    /// <summary>The program is built into artifacts/program.</summary>
+    private static string SampleFolder => Path.Join(AppContext.BaseDirectory, "..", "..", "sample");
+
+    private string ProfileFolder => ProfilePath ?? Path.Join(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "velmora");
+
+    public HostSettings ReadSettings() => SettingsPath is null
+        ? HostSettings.None
+        : LaunchException.Guard($"bad settings file {SettingsPath}", () => HostSettings.Parse(File.ReadAllBytes(SettingsPath)));
+
+    public Package OpenPackage() => LaunchException.Guard("bad package", () =>
+    {
+        Package package = Package.Open(PackagePath ?? SampleFolder);
+        string firstScene = $"scenes/{GameHost.FirstScene}.json";
+        return package.Exists(firstScene) ? package : throw new IOException($"{package.Location} has no {firstScene}.");
+    });
+
+    /// <summary>The first step that writes anything.</summary>
+    public Profile OpenProfile() => LaunchException.Guard("bad profile", () => Profile.Open(ProfileFolder));
+}
