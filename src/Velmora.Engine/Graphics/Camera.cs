@@ -51,6 +51,7 @@ public sealed class Camera : Behaviour
 
     protected override void OnDisable() => running.Remove(this);
 
-    private float UnitsPerPixel(float depth) =>
+    /// <summary>The width of a pixel in the world, at a depth.</summary>
+    public float UnitsPerPixel(float depth) =>
         (Orthographic ? OrthographicSize : depth * MathF.Tan(float.DegreesToRadians(FieldOfView / 2))) / ScreenCentre.Y;
 }
