@@ -21,8 +21,11 @@ public readonly ref struct LuaCall
 
     public nint L { get; }
 
-    public void Run()
+    /// <summary>Runs the function with what has been pushed above it, followed by <paramref name="arguments"/>.</summary>
+    public void Run(ReadOnlySpan<object?> arguments = default)
     {
+        if (!arguments.IsEmpty) luaL_checkstack(L, arguments.Length + LuaState.WorkingRoom);
+        foreach (object? argument in arguments) state.PushValue(L, argument);
         if (lua_pcall(L, lua_gettop(L) - handler - 1, AllResults, handler) != 0) throw LuaScriptException.Pop(L);
     }
 

@@ -8,9 +8,7 @@ public sealed class LuaFunction(LuaState state, int reference) : LuaHandle(state
     public object?[] Call(params ReadOnlySpan<object?> arguments)
     {
         using LuaCall call = BeginCall();
-        luaL_checkstack(call.L, arguments.Length + LuaState.WorkingRoom);
-        foreach (object? argument in arguments) State.PushValue(call.L, argument);
-        call.Run();
+        call.Run(arguments);
         return call.Results();
     }
 

@@ -1,0 +1,25 @@
+namespace Velmora;
+
+public sealed partial class LuaScriptMgr
+{
+    /// <summary>Every name that the loader has been asked for, whether or not the file was found.</summary>
+    private readonly HashSet<string> fileList = [];
+
+    /// <summary>Runs a script file once. Null when the name has run before or there is no such file.</summary>
+    public object?[]? DoFile(string fileName) => fileList.Contains(fileName) ? null : lua.DoFile(fileName, Util.LuaPath(fileName));
+
+    public void RemoveDoFile(string fileName) => fileList.Remove(fileName);
+
+    public object?[] DoString(string str) => lua.DoString(str);
+
+    /// <summary>Reads a script file from the data folder, else from the package. Null when neither has it.</summary>
+    public byte[]? Loader(string name)
+    {
+        fileList.Add(name);
+        string path = Util.LuaPath(name);
+        if (File.Exists(path)) return File.ReadAllBytes(path);
+
+        string asset = "lua/" + LuaState.ModuleFile(name);
+        return Application.Platform == RuntimePlatform.Android && Helper.isAssetExists(asset) ? Helper.getAssetBytes(asset) : null;
+    }
+}

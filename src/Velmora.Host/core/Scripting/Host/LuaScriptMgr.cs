@@ -1,0 +1,137 @@
+using static Velmora.Lua.LuaApi;
+
+namespace Velmora;
+
+/// <summary>
+/// The script host: owns the one script state, loads script files, calls script functions by name and moves values between
+/// the two sides. A failing script surfaces as a <see cref="LuaScriptException"/>. Main thread only.
+/// </summary>
+public sealed partial class LuaScriptMgr
+{
+    private const string FinaliserKey = "ZLua_Gc";
+
+    // Outlives Instance by a moment: finalisers still run while the state closes.
+    private static LuaState? state;
+
+    public readonly LuaState lua;
+
+    private readonly string luaIndex = MemberLookup.Index;
+    private readonly string luaNewIndex = MemberLookup.NewIndex;
+    private readonly string luaTableCall = MemberLookup.TableCall;
+    private readonly string luaEnumIndex = MemberLookup.EnumIndex;
+
+    private int enumMetaRef = NoReference;
+    private int typeMetaRef = NoReference;
+    private int delegateMetaRef = NoReference;
+    private int iterMetaRef = NoReference;
+    private int arrayMetaRef = NoReference;
+
+    public LuaScriptMgr()
+    {
+        Instance = this;
+        state = lua = new LuaState
+        {
+            Loader = Loader,
+            Print = Log.Info,
+            ReportError = Log.Error,
+            PushValue = PushVarObject,
+            ReadValue = GetVarObject,
+        };
+        OpenModules();
+        StoreRegistryFunctions();
+        Bind();
+
+        lua_pushnumber(lua.L, 0);
+        lua_rawsetfield(lua.L, Globals, "_LuaScriptMgr");
+        OpenApplicationModules();
+    }
+
+    public static LuaScriptMgr? Instance { get; private set; }
+
+    /// <summary>The references that the garbage collector gave up and <see cref="Update"/> has yet to release.</summary>
+    public static LockFreeQueue<LuaRef> refGCList => State.CollectedReferences;
+
+    public static ObjectTranslator _translator => State.Translator;
+
+    private static LuaState State => state ?? throw NotRunning();
+
+    private static LuaScriptMgr Current => Instance ?? throw NotRunning();
+
+    public static LuaScriptMgr? GetMgrFromLuaState(nint L) => Instance;
+
+    public static ObjectTranslator GetTranslator(nint L) => _translator;
+
+    public static void PushTraceBack(nint L) => State.PushErrorHandler(L);
+
+    public static void ThrowLuaException(nint L) => throw LuaScriptException.Pop(L);
+
+    public nint GetL() => lua.L;
+
+    public void Destroy()
+    {
+        if (lua.IsClosed) return;
+        Instance = null;
+        SafeUnRef(ref enumMetaRef);
+        SafeUnRef(ref typeMetaRef);
+        SafeUnRef(ref delegateMetaRef);
+        SafeUnRef(ref iterMetaRef);
+        SafeUnRef(ref arrayMetaRef);
+        SafeRelease(ref packRaycastHit);
+        SafeRelease(ref packTouch);
+        SafeRelease(ref updateFunc);
+        SafeRelease(ref lateUpdateFunc);
+        SafeRelease(ref fixedUpdateFunc);
+        Guarded.Run(lua.CollectGarbage);
+
+        foreach (LuaHandle cached in dict.Values.ToArray()) cached.Dispose();
+        fileList.Clear();
+        lua.Dispose();
+        DelegateFactory.Clear();
+        LuaBinder.wrapList.Clear();
+        Log.Info("Lua module destroy");
+    }
+
+    private static InvalidOperationException NotRunning() => new("The script host is not running.");
+
+    private static void SafeRelease(ref LuaFunction? func)
+    {
+        func?.Release();
+        func = null;
+    }
+
+    private void SafeUnRef(ref int reference)
+    {
+        if (reference < 1) return;
+        luaL_unref(lua.L, Registry, reference);
+        reference = NoReference;
+    }
+
+    private void StoreRegistryFunctions()
+    {
+        Store(MemberLookup.IndexKey, luaIndex);
+        Store(MemberLookup.NewIndexKey, luaNewIndex);
+        Store(MemberLookup.TableCallKey, luaTableCall);
+        Store(MemberLookup.EnumIndexKey, luaEnumIndex);
+        lua.PushFunction(lua.L, "__gc", __gc);
+        lua_rawsetfield(lua.L, Registry, FinaliserKey);
+
+        void Store(string key, string source)
+        {
+            LuaState.PushHostChunk(lua.L, source);
+            lua_rawsetfield(lua.L, Registry, key);
+        }
+    }
+
+    private void Bind()
+    {
+        BindArray(lua.L);
+        DelegateFactory.Register(lua.L);
+        LuaBinder.Bind(lua.L, null);
+        CollectionWrap.Register(lua.L);
+
+        enumMetaRef = GetTypeMetaRef(typeof(Enum));
+        typeMetaRef = GetTypeMetaRef(typeof(Type));
+        delegateMetaRef = GetTypeMetaRef(typeof(Delegate));
+        iterMetaRef = GetTypeMetaRef(typeof(System.Collections.IEnumerator));
+    }
+}

@@ -1,0 +1,78 @@
+namespace Velmora;
+
+/// <summary>The classes that scripts see, in the order of their registration.</summary>
+public static class LuaBinder
+{
+    internal static readonly List<string> wrapList = [];
+
+    internal static ScriptClass[] Tables =>
+    [
+        .. LanguageWraps.Tables,
+        .. EngineWraps.Tables,
+
+        // Velmora.AppConst
+
+        // Velmora.Util
+
+        // Velmora.ApkHelper
+
+        // Velmora.ByteBuffer
+
+        // Velmora.LuaBehaviour
+
+        // Velmora.LuaHelper
+
+        // Velmora.LuaWwiseBankHelper
+
+        // Velmora.LuaZiRazHelper
+
+        // Velmora.UIMusicHelper
+
+        // Velmora.GCloudVoiceHelper
+
+        // Velmora.Manager.PanelManager
+
+        // Velmora.Manager.ResourceManager
+
+        // Velmora.Manager.TimerManager
+
+        // Gestures
+
+        // GCloudVoiceController
+
+        // OffLineVoiceManager
+
+        // TouchCtrl
+
+        // TTSSDKManager
+
+        // IOSInterfaceHelper
+
+        // EventTriggerListener
+
+        DelegateFactoryWrap.Table,
+    ];
+
+    /// <summary>Registers the class that answers to a name or, without a name, all of them.</summary>
+    public static void Bind(nint L, string? name)
+    {
+        if (name is not null)
+        {
+            Array.Find(Tables, table => AnswersTo(table, name))?.Register(L);
+            return;
+        }
+
+        wrapList.Clear();
+        RegisterAll(L);
+    }
+
+    public static void RegisterAll(nint L)
+    {
+        foreach (ScriptClass table in Tables) table.Register(L);
+    }
+
+    // The program's own classes answer only to their full names.
+    private static bool AnswersTo(ScriptClass table, string name) =>
+        table.Name.Replace('.', '_') == name
+        || (!table.Name.StartsWith("Velmora.", StringComparison.Ordinal) && table.Name.Split('.')[^1] == name);
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using static Velmora.Lua.LuaApi;
+using static Velmora.Lua.LuaScriptException;
+
+namespace Velmora;
+
+// Each reader takes a stack position. What it throws reaches the calling script as an argument error.
+public sealed partial class LuaScriptMgr
+{
+    public static double GetNumber(nint L, int pos)
+    {
+        double number = lua_tonumber(L, pos);
+        return number != 0 || lua_isnumber(L, pos) != 0 ? number : throw BadType(L, pos, "number");
+    }
+
+    /// <summary>The number truncated toward zero. A narrower parameter takes its low bits.</summary>
+    public static long GetInteger(nint L, int pos) => (long)GetNumber(L, pos);
+
+    public static bool GetBoolean(nint L, int pos) =>
+        lua_type(L, pos) == LuaType.Boolean ? lua_toboolean(L, pos) != 0 : throw BadType(L, pos, "boolean");
+
+    /// <summary>The text of any value; null for nil.</summary>
+    public static string? GetLuaString(nint L, int pos) => lua_type(L, pos) switch
+    {
+        LuaType.None or LuaType.Nil => null,
+        LuaType.String => lua_tostring(L, pos),
+        LuaType.Number => lua_tonumber(L, pos).ToString(CultureInfo.InvariantCulture),
+        LuaType.Boolean => GetBoolean(L, pos).ToString(),
+        LuaType.Userdata => (GetLuaObject(L, pos) ?? throw GotNil(L, pos, "string")).ToString(),
+        _ => ScriptText(L, pos),
+    };
+
+    public static string GetString(nint L, int pos) => GetLuaString(L, pos) ?? throw BadType(L, pos, "string");
+
+    public static LuaStringBuffer GetStringBuffer(nint L, int pos) =>
+        lua_type(L, pos) == LuaType.String ? new LuaStringBuffer(lua_tobytes(L, pos).ToArray()) : throw BadType(L, pos, "string");
+
+    public static LuaFunction? GetFunction(nint L, int pos) => lua_type(L, pos) == LuaType.Function ? ToLuaFunction(L, pos) : null;
+
+    public static LuaFunction GetLuaFunction(nint L, int pos) => GetFunction(L, pos) ?? throw BadType(L, pos, "function");
+
+    public static LuaFunction ToLuaFunction(nint L, int pos) => State.ToFunction(L, pos);
+
+    public static LuaTable? GetTable(nint L, int pos) => lua_type(L, pos) == LuaType.Table ? ToLuaTable(L, pos) : null;
+
+    public static LuaTable GetLuaTable(nint L, int pos) => GetTable(L, pos) ?? throw BadType(L, pos, "table");
+
+    public static LuaTable ToLuaTable(nint L, int pos) => State.ToTable(L, pos);
+
+    /// <summary>Any value in its natural host form: numbers are doubles, value tables their structs.</summary>
+    public static object? GetVarObject(nint L, int pos) =>
+        lua_type(L, pos) == LuaType.Table ? GetVarTable(L, pos) : State.ReadPlainValue(L, pos);
+
+    public static object GetVarTable(nint L, int pos) =>
+        ValueTableType(L, pos) is { } type ? PlainValue.Of(type)!.ReadBoxed(L, pos) : ToLuaTable(L, pos);
+
+    /// <summary>Reads a value with the reader that a parameter of that type calls for.</summary>
+    public static object? GetValue(nint L, int pos, Type type)
+    {
+        if (type == typeof(string)) return GetLuaString(L, pos);
+        if (type == typeof(object)) return GetVarObject(L, pos);
+        if (type == typeof(LuaFunction)) return GetLuaFunction(L, pos);
+        if (type == typeof(LuaTable)) return GetLuaTable(L, pos);
+        if (type == typeof(LuaStringBuffer)) return GetStringBuffer(L, pos);
+        if (type == typeof(Type)) return GetTypeObject(L, pos);
+        if (PlainValue.Of(type) is { } plain) return plain.ReadBoxed(L, pos);
+        if (type.IsArray) return GetArray(L, pos, type.GetElementType()!);
+        if (type.IsSubclassOf(typeof(Delegate)) && GetFunction(L, pos) is { } function) return ScriptDelegate.Create(type, function);
+        return GetNetObject(L, pos, type) ?? (type.IsValueType ? throw GotNil(L, pos, type.Name) : null);
+    }
+
+    private static LuaScriptException GotNil(nint L, int pos, string expected) => BadArgument(L, pos, $"{expected} expected, got nil");
+
+    private static string? ScriptText(nint L, int pos)
+    {
+        pos = lua_absindex(L, pos);
+        using var stack = new StackMark(L);
+        lua_rawgetfield(L, Globals, "tostring");
+        lua_pushvalue(L, pos);
+        lua_callorthrow(L, 1, 1);
+        return lua_tostring(L, -1);
+    }
+}
