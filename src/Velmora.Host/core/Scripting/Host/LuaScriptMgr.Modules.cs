@@ -56,7 +56,7 @@ public sealed partial class LuaScriptMgr
     {
         try
         {
-            return NATIVEDIR;
+            return Phone.NativeLibraryFolder;
         }
         catch (Exception error)
         {
