@@ -22,7 +22,7 @@ internal static class SpeechBench
 
         Figure FirstSample(string name, string[] texts) => Figure.AtMost(
             "StartSpeaking to the first sample, " + name,
-            Measure.Median(Enumerable.Range(0, 21).Select(turn => MillisecondsToSound(texts[turn % texts.Length]))),
+            Enumerable.Repeat(texts, 15).SelectMany(round => round).GroupBy(text => text, MillisecondsToSound).Max(Measure.Median),
             50, "ms");
 
         double MillisecondsToSound(string text)

@@ -22,6 +22,7 @@ internal sealed partial class DesktopActivity : PhoneObject, IDisposable
         DefineSpeech();
         DefineDevice();
         DefineAccounts();
+        DefineInput();
     }
 
     public void Dispose() => Speech.Dispose();

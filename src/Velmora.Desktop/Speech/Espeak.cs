@@ -9,6 +9,7 @@ internal static unsafe partial class Espeak
     public const int DoNotExitOnFailure = 0x8000;
     public const int Rate = 1;
     public const int Pitch = 3;
+    public const int Punctuation = 5;
     public const int CharacterPosition = 1;
     public const uint Utf8Text = 1;
 

@@ -34,15 +34,17 @@ internal sealed class SpeechQueue : IDisposable
     /// <summary>True from the moment a text is queued until the last end has been reported.</summary>
     public bool IsSpeaking => unfinished.Count > 0;
 
+    /// <summary>What is being said, and then what waits.</summary>
+    public IEnumerable<string> Texts => unfinished.Select(utterance => utterance.Text);
+
     /// <param name="isReported">False for what the desktop itself says, whose end no script waits for.</param>
-    public void Enqueue(string text, bool isReported = true)
+    public void Enqueue(string text, bool isReported = true) => Enqueue(text, Style, isReported);
+
+    /// <summary>Answers a key at once, punctuation included. A script that waits for the text cut off gets its end.</summary>
+    public void Echo(string text)
     {
-        List<TextRun> runs = TextRun.Split(text, lastLanguage);
-        lastLanguage = runs[^1].Language;
-        var utterance = new Utterance(runs, Style, isReported);
-        unfinished.Enqueue(utterance);
-        toSynthesise.Add(utterance);
-        Player.Enqueue(utterance);
+        Stop(reportEnd: true);
+        Enqueue(text, Style with { NamesPunctuation = true }, isReported: false);
     }
 
     /// <summary>Drops everything, and ends a pause, so that the next text is heard.</summary>
@@ -89,6 +91,16 @@ internal sealed class SpeechQueue : IDisposable
         toSynthesise.CompleteAdding();
         synthesis.Join();
         toSynthesise.Dispose();
+    }
+
+    private void Enqueue(string text, SpeechStyle style, bool isReported)
+    {
+        List<TextRun> runs = TextRun.Split(text, lastLanguage);
+        lastLanguage = runs[^1].Language;
+        var utterance = new Utterance(runs, style, isReported);
+        unfinished.Enqueue(utterance);
+        toSynthesise.Add(utterance);
+        Player.Enqueue(utterance);
     }
 
     private void Synthesise()

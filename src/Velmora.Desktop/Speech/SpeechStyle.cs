@@ -4,7 +4,7 @@ namespace Velmora.Desktop;
 /// <param name="Speed">1 is an ordinary pace and 10 the fastest.</param>
 /// <param name="Pitch">From 0 to 100.</param>
 /// <param name="Voice">"female", or anything else for the male voice.</param>
-internal sealed record SpeechStyle(int Speed = 1, int Pitch = 50, string? Voice = null)
+internal sealed record SpeechStyle(int Speed = 1, int Pitch = 50, string? Voice = null, bool NamesPunctuation = false)
 {
     public int WordsPerMinute => 145 + 30 * Math.Clamp(Speed, 0, 10);
 

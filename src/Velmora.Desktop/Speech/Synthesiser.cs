@@ -24,6 +24,7 @@ internal static unsafe class Synthesiser
             LoadVoice(style.VoiceName(run.Language));
             Espeak.SetParameter(Espeak.Rate, style.WordsPerMinute, relative: 0);
             Espeak.SetParameter(Espeak.Pitch, Math.Clamp(style.Pitch, 0, 100), relative: 0);
+            Espeak.SetParameter(Espeak.Punctuation, style.NamesPunctuation ? 1 : 0, relative: 0);
             receiver = receive;
             var size = (nuint)Encoding.UTF8.GetByteCount(run.Text) + 1;
             int status = Espeak.Synth(run.Text, size, 0, Espeak.CharacterPosition, 0, Espeak.Utf8Text, null, null);

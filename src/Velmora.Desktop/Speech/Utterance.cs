@@ -20,6 +20,8 @@ internal sealed class Utterance(List<TextRun> runs, SpeechStyle style, bool isRe
     private int position;
     private volatile bool isComplete, isCancelled, hasStarted, hasEnded;
 
+    public string Text => string.Concat(runs.Select(run => run.Text));
+
     /// <summary>Whether the game is told of its start and end.</summary>
     public bool IsReported => isReported;
 

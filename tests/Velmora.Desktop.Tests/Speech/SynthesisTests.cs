@@ -27,6 +27,14 @@ public class SynthesisTests
         Assert.Contains(samples[^(Synthesiser.SampleRate / 20)..], sample => sample != 0);
     }
 
+    [Theory]
+    [InlineData(".")]
+    [InlineData(",")]
+    [InlineData("@")]
+    public void A_punctuation_mark_can_be_heard_by_its_name_in_either_language(string mark) =>
+        Assert.All(Enum.GetValues<Language>(), language =>
+            Assert.InRange(Speak(mark, new SpeechStyle(NamesPunctuation: true), language).Length, 3000, 60000));
+
     [Fact]
     public void A_higher_speed_shortens_the_speech_and_absurd_speeds_are_held_in_range()
     {
@@ -83,16 +91,16 @@ public class SynthesisTests
         Assert.True(utterance.HasEnded);
     }
 
-    private static Utterance Synthesised(string text, SpeechStyle style)
+    private static Utterance Synthesised(string text, SpeechStyle style, Language fallback = Language.English)
     {
-        var utterance = new Utterance(TextRun.Split(text, Language.English), style, isReported: true);
+        var utterance = new Utterance(TextRun.Split(text, fallback), style, isReported: true);
         utterance.Synthesise();
         return utterance;
     }
 
-    private static float[] Speak(string text, SpeechStyle style)
+    private static float[] Speak(string text, SpeechStyle style, Language fallback = Language.English)
     {
-        Utterance utterance = Synthesised(text, style);
+        Utterance utterance = Synthesised(text, style, fallback);
         List<float> samples = [];
         while (utterance.TryRead(out float sample)) samples.Add(sample);
         return [.. samples];

@@ -1,0 +1,69 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// Asks for a line of text and speaks every key. It talks to the speech queue directly, so nothing typed reaches the log.
+/// </summary>
+internal sealed class InputDialog
+{
+    private const int MaxLength = 200;
+    private const float Width = 600;
+    private const float Height = 170;
+
+    private readonly string title;
+    private readonly InputType type;
+    private readonly SpeechQueue speech;
+    private readonly DialogWords words;
+    private string text = "";
+
+    public InputDialog(string title, InputType type, SpeechQueue speech)
+    {
+        (this.title, this.type, this.speech) = (title, type, speech);
+        words = DialogWords.For(title);
+        speech.Enqueue($"{title}\n\n{words.Hint}", isReported: false);
+    }
+
+    /// <summary>Shows the dialog for this frame.</summary>
+    /// <returns>Null while it stays open; then the text, which is empty when the player gave up.</returns>
+    public string? Draw()
+    {
+        var area = new Rect((Screen.Width - Width) / 2, (Screen.Height - Height) / 2, Width, Height);
+        using ImmediateScope window = ImmediateUi.Window(area, title, TextStyle.Default with { FontSize = 22 });
+        string edited = text;
+        FieldAction action = ImmediateUi.TextField(
+            new Rect(20, 55, Width - 40, 36), ref edited, MaxLength, holdsKeyboard: true, type.IsSecret);
+        if (edited != text) Change(type.Admit(edited));
+
+        if (ImmediateUi.Button(new Rect(Width - 280, 110, 120, 40), words.Confirm)) action = FieldAction.Submitted;
+        if (ImmediateUi.Button(new Rect(Width - 140, 110, 120, 40), words.Cancel)) action = FieldAction.Cancelled;
+        if (action == FieldAction.None) return null;
+
+        speech.Echo(action == FieldAction.Submitted ? words.Confirm : words.Cancel);
+        return action == FieldAction.Submitted ? text : "";
+    }
+
+    private void Change(string changed)
+    {
+        int kept = text.AsSpan().CommonPrefixLength(changed);
+        speech.Echo(
+            kept < changed.Length ? Describe(changed[kept..])
+            : kept < text.Length ? $"{words.Deleted} {Describe(text[kept..])}"
+            : words.DigitsOnly);
+        text = changed;
+    }
+
+    private string Describe(string piece) =>
+        type.IsSecret ? words.Star
+        : string.IsNullOrWhiteSpace(piece) ? words.Space
+        : string.Concat(piece.Select(Narrow));
+
+    // The synthesiser has no names for the wide punctuation that Chinese input methods type.
+    private static char Narrow(char character) => character switch
+    {
+        '。' => '.',
+        '、' => ',',
+        >= '！' and <= '～' => (char)(character - '！' + '!'),
+        _ => character,
+    };
+}
