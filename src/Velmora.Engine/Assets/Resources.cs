@@ -14,6 +14,10 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : EngineObject => (T?)Load(typeof(T), path);
 
+    /// <exception cref="FileNotFoundException">The resource is missing or malformed.</exception>
+    public static T Require<T>(string path) where T : EngineObject =>
+        Load<T>(path) ?? throw new FileNotFoundException($"The resource \"{path}\" cannot be loaded.");
+
     /// <returns>Null when the resource is missing, or malformed, which is logged.</returns>
     public static EngineObject? Load(Type type, string path)
     {

@@ -4,8 +4,15 @@ namespace Velmora;
 public class View : ScriptComponent, IView
 {
     private AppFacade? m_Facade;
+    private LuaScriptMgr? m_LuaMgr;
 
     public AppFacade facade => m_Facade ??= AppFacade.Instance;
+
+    public LuaScriptMgr? LuaManager
+    {
+        get => m_LuaMgr ??= facade.GetManager<LuaScriptMgr>(ManagerName.Lua);
+        set => m_LuaMgr = value;
+    }
 
     public virtual void OnMessage(IMessage message)
     {

@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using Velmora.Engine.Input;
+using Velmora.Engine.UI;
+
 namespace Velmora;
 
 /// <summary>The root component of the first scene: holds the build's configuration and builds the rest of the host.</summary>
@@ -28,11 +32,17 @@ public sealed partial class GameMain : ScriptComponent
     /// <summary>"1" lets the hot updater ask for the server's file list.</summary>
     [SceneValue] public string updateing = "1";
 
+    [SceneValue] public Canvas? uiCanvas;
+
+    /// <summary>Covers the screen; a game played by ear may keep it black.</summary>
+    [SceneValue] public Image? mask;
+
     /// <summary>The footstep material where no land tile lies.</summary>
     [SceneValue] public string defaultFootSound = "Drydirt";
 
     [SceneValue] public bool is2DGame;
 
+    public NetworkReachability curNetState;
     public OutputLog outputLog = null!;
     public IPChina ipChina = null!;
 
@@ -47,6 +57,7 @@ public sealed partial class GameMain : ScriptComponent
     {
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----1--------   </color>");
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----2--------   </color>");
+        AppFacade.Instance.GetManager<GameManager>(ManagerName.Game)!.LuaManagerStart();
     }
 
     public void isOpenLog(string? isLog, string logName)
@@ -71,7 +82,18 @@ public sealed partial class GameMain : ScriptComponent
         Application.TargetFrameRate = 30;
 
         outputLog = Owner.Add<OutputLog>();
+        Owner.Add<GameStateManager>();
+        Owner.Add<DownloadManager>();
         ipChina = Owner.Add<IPChina>();
+
+        Log.Info("[A1] InputField pre-init begin");
+        RuntimeHelpers.RunClassConstructor(typeof(TextInput).TypeHandle);
+        Log.Info("[A1] InputField pre-init done");
+
+        AppFacade.Instance.AddManager(ManagerName.Lua, new LuaScriptMgr());
+        AppFacade.Instance.AddManager<GameManager>(ManagerName.Game);
+
+        curNetState = Device.Reachability;
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);
         _cdnURL = ReqeustServerURL.Cdn_URL(cdnUrl, version);
@@ -85,7 +107,8 @@ public sealed partial class GameMain : ScriptComponent
             channel, updateing, Device.UniqueId, isOvrixEditor: false, _cdnURL);
         if (isDevelopment)
         {
-            LuaManagerStart();
+            // A broken script must not also cost the steps below, which a tester needs to see the error.
+            Guarded.Run(LuaManagerStart);
         }
         else
         {
@@ -93,10 +116,16 @@ public sealed partial class GameMain : ScriptComponent
         }
 
         LuaZiRazHelper.CloseBarrier();
+
+        // Far from the map, so that a finger on the map never meets a panel's collider.
+        uiCanvas?.Transform.Position = new Vector3(0, 100, 0);
+        Gestures.SwipeEnd += OnSwipeEnd;
     }
 
     protected override void OnUpdate()
     {
+        CheckSwipeCode();
+        if (Keyboard.WentDown(Key.Escape) && LuaBehaviour.initialize) Util.CallMethod("ConServerCtrl", "QuitGameApp", channel);
         MainThreadChanger.Ins.Update();
         if (!isStartJson) return;
         isStartJson = false;
@@ -108,11 +137,12 @@ public sealed partial class GameMain : ScriptComponent
         if (focused)
         {
             LuaZiRazHelper.CloseBarrier();
-            return;
         }
-
-        GC.Collect();
-        LuaZiRazHelper.OpenBarrier();
+        else
+        {
+            GC.Collect();
+            LuaZiRazHelper.OpenBarrier();
+        }
     }
 
     protected override void OnQuit()

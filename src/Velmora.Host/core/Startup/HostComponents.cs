@@ -6,8 +6,12 @@ internal static class HostComponents
     public static Type[] All =>
     [
         typeof(DontDestroyMe),
+        typeof(EventTriggerListener),
         typeof(GameMain),
         typeof(GlobalGenerator),
+        typeof(SingleTouch),
+        typeof(TextGradientTwoColor),
+        typeof(TouchCtrl),
         typeof(TTSSDKManager),
     ];
 }

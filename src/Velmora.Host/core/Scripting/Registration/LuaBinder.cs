@@ -10,17 +10,17 @@ public static class LuaBinder
         .. LanguageWraps.Tables,
         .. EngineWraps.Tables,
 
-        // Velmora.AppConst
+        AppConstWrap.Table,
 
-        // Velmora.Util
+        UtilWrap.Table,
 
         // Velmora.ApkHelper
 
         // Velmora.ByteBuffer
 
-        // Velmora.LuaBehaviour
+        LuaBehaviourWrap.Table,
 
-        // Velmora.LuaHelper
+        LuaHelperWrap.Table,
 
         // Velmora.LuaWwiseBankHelper
 
@@ -42,13 +42,13 @@ public static class LuaBinder
 
         // OffLineVoiceManager
 
-        // TouchCtrl
+        TouchCtrlWrap.Table,
 
         // TTSSDKManager
 
         // IOSInterfaceHelper
 
-        // EventTriggerListener
+        EventTriggerListenerWrap.Table,
 
         DelegateFactoryWrap.Table,
     ];

@@ -1,0 +1,26 @@
+namespace Velmora;
+
+/// <summary>Loads the scenes for the scene states.</summary>
+public sealed partial class DownloadManager : ScriptComponent
+{
+    private static DownloadManager? instance;
+
+    private string m_CurrentSceneName = "";
+
+    public delegate void LoadCallBack(object?[]? args);
+
+    public static DownloadManager Instance => instance = instance.IfExists() ?? SceneObject.FindComponent<DownloadManager>()
+        ?? throw new InvalidOperationException("There is no DownloadManager.");
+
+    public void LoadScene(string name, LoadCallBack? loadHandler, object?[]? args) =>
+        StartRoutine(LoadSceneBundleName(name, loadHandler, args));
+
+    /// <summary>The handler is not called for a scene that fails to load, which the engine logs.</summary>
+    public IEnumerable<Wait> LoadSceneBundleName(string name, LoadCallBack? loadHandler, object?[]? args)
+    {
+        m_CurrentSceneName = name;
+        AsyncOperation load = Scenes.LoadAsync(name);
+        yield return Wait.For(load);
+        if (load.Error is null) loadHandler?.Invoke(args);
+    }
+}

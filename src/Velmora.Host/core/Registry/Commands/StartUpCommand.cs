@@ -1,0 +1,6 @@
+namespace Velmora;
+
+public sealed class StartUpCommand : ControllerCommand
+{
+    public override void Execute(IMessage message) => Util.CheckEnvironment();
+}
