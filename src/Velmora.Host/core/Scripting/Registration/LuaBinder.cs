@@ -24,7 +24,7 @@ public static class LuaBinder
 
         // Velmora.LuaWwiseBankHelper
 
-        // Velmora.LuaZiRazHelper
+        LuaZiRazHelperWrap.Table,
 
         // Velmora.UIMusicHelper
 
@@ -44,9 +44,9 @@ public static class LuaBinder
 
         TouchCtrlWrap.Table,
 
-        // TTSSDKManager
+        TTSSDKManagerWrap.Table,
 
-        // IOSInterfaceHelper
+        IOSInterfaceHelperWrap.Table,
 
         EventTriggerListenerWrap.Table,
 
