@@ -3,7 +3,8 @@ namespace Velmora.Engine.Physics;
 /// <summary>A body of the 3D world. Nothing stops it: what keeps a walker on the ground is its navigation agent.</summary>
 public sealed class Body3D : Body
 {
-    private const float Gravity = 9.81f;
+    /// <summary>The downward acceleration, in world units per second squared.</summary>
+    public const float Gravity = 9.81f;
 
     private static readonly List<Body3D> running = [];
 

@@ -4,7 +4,7 @@ public sealed partial class clsFTP
 {
     private const string NoSuchDirectory = "服务器上面不存在指定的文件名或目录名！";
 
-    public FileStruct[] ListFilesAndDirectories() => Recorded(() => FtpListing.Parse(Request.List(), DateTime.Now.Year));
+    public FileStruct[] ListFilesAndDirectories() => Recorded(() => FtpListing.Parse(Request.List(), Time.Now.Year));
 
     public FileStruct[] ListFiles() => Array.FindAll(ListFilesAndDirectories(), entry => !entry.IsDirectory);
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Velmora;
 
 namespace QirnClient;
 
@@ -13,6 +14,9 @@ public sealed partial class clsFTP : IDisposable
 
     private readonly CancellationTokenSource released = new();
     private Uri? root;
+
+    /// <summary>Uses the deployment's upload account; <see cref="Uri"/> must be set before the first request.</summary>
+    public clsFTP() => (UserName, Password) = (Deployment.FtpUser, Deployment.FtpPassword);
 
     public clsFTP(Uri address, string userName, string password, WebProxy? proxy = null) =>
         (Uri, UserName, Password, Proxy) = (address, userName, password, proxy);
