@@ -63,7 +63,8 @@ public sealed class RegistrationTests : ScriptHostTest
     [Fact]
     public void Every_member_of_every_table_fits_its_class()
     {
-        ScriptClass[] tables = [.. LuaBinder.Tables, CollectionWrap.ListTable, CollectionWrap.DictionaryTable];
+        ScriptClass[] tables =
+            [.. LuaBinder.Tables, .. EngineWraps.RecordTables, CollectionWrap.ListTable, CollectionWrap.DictionaryTable];
         Assert.All(tables, table => table.CompileAll());
     }
 

@@ -5,6 +5,12 @@ namespace Velmora.Engine.Input;
 /// <param name="Position">Pixels from the bottom left.</param>
 public readonly record struct Touch(int Id, TouchPhase Phase, Vector2 Position)
 {
+    /// <summary>How far the finger has come in this frame.</summary>
+    public Vector2 Movement { get; internal init; }
+
+    /// <summary>The taps that this one touch stands for.</summary>
+    public int TapCount => TapsTwice ? 2 : 1;
+
     public bool IsOver => Phase is TouchPhase.Ended or TouchPhase.Cancelled;
 
     /// <summary>A tap of this finger is a whole double tap, so it presses a button once and is no single tap first.</summary>

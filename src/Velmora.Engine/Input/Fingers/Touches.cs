@@ -30,7 +30,8 @@ public static class Touches
     internal static void BeginFrame(Action<Touch> onChange)
     {
         current.RemoveAll(static touch => touch.IsOver);
-        for (int i = 0; i < current.Count; i++) current[i] = current[i] with { Phase = TouchPhase.Resting };
+        for (int i = 0; i < current.Count; i++)
+            current[i] = current[i] with { Phase = TouchPhase.Resting, Movement = default };
 
         while (changes.TryDequeue(out Touch change))
         {
@@ -45,6 +46,8 @@ public static class Touches
         int index = current.Count - 1;
         while (index >= 0 && (current[index].Id != change.Id || current[index].IsOver)) index--;
         if (index < 0 != (change.Phase == TouchPhase.Began)) return false;
+
+        if (index >= 0) change = change with { Movement = current[index].Movement + change.Position - current[index].Position };
 
         if (index < 0) current.Add(change);
         else if (current[index].Phase == TouchPhase.Began && !change.IsOver) current[index] = change with { Phase = TouchPhase.Began };

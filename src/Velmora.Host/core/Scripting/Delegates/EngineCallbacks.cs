@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora;
 
-/// <summary>Callback types that scripts may make and call, although the engine has no event that takes them.</summary>
+/// <summary>Callback types that scripts may make, although the engine has no event that takes them.</summary>
 public static class EngineCallbacks
 {
     public delegate void ReapplyDrivenProperties(RectTransform driven);

@@ -6,7 +6,7 @@ public sealed partial class LuaScriptMgr
     private readonly HashSet<string> fileList = [];
 
     /// <summary>Runs a script file once. Null when the name has run before or there is no such file.</summary>
-    public object?[]? DoFile(string fileName) => fileList.Contains(fileName) ? null : lua.DoFile(fileName, LuaPath(fileName));
+    public object?[]? DoFile(string fileName) => fileList.Contains(fileName) ? null : lua.DoFile(fileName, Util.LuaPath(fileName));
 
     public void RemoveDoFile(string fileName) => fileList.Remove(fileName);
 
@@ -16,12 +16,10 @@ public sealed partial class LuaScriptMgr
     public byte[]? Loader(string name)
     {
         fileList.Add(name);
-        string path = LuaPath(name);
+        string path = Util.LuaPath(name);
         if (File.Exists(path)) return File.ReadAllBytes(path);
 
         string asset = "lua/" + LuaState.ModuleFile(name);
         return Application.Platform == RuntimePlatform.Android && Helper.isAssetExists(asset) ? Helper.getAssetBytes(asset) : null;
     }
-
-    private static string LuaPath(string name) => $"{Application.DataFolder}/lua/{LuaState.ModuleFile(name)}";
 }

@@ -127,6 +127,7 @@ public sealed partial class LuaScriptMgr
         BindArray(lua.L);
         DelegateFactory.Register(lua.L);
         LuaBinder.Bind(lua.L, null);
+        foreach (ScriptClass record in EngineWraps.RecordTables) record.Register(lua.L);
         CollectionWrap.Register(lua.L);
 
         enumMetaRef = GetTypeMetaRef(typeof(Enum));

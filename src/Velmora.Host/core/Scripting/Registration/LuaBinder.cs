@@ -36,7 +36,7 @@ public static class LuaBinder
 
         // Velmora.Manager.TimerManager
 
-        // Gestures
+        InputWraps.GesturesTable,
 
         // GCloudVoiceController
 
@@ -50,6 +50,8 @@ public static class LuaBinder
 
         EventTriggerListenerWrap.Table,
 
+        .. ExampleWraps.Tables,
+        DebugLoggerWrap.Table,
         DelegateFactoryWrap.Table,
     ];
 

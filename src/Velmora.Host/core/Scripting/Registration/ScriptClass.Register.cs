@@ -8,6 +8,7 @@ public sealed partial class ScriptClass
     {
         switch (form)
         {
+            case Form.Empty: RegisterLib(L, Name, []); break;
             case Form.Library: RegisterLib(L, Name, [.. methods, .. StandardMethods()]); break;
             case Form.Enumeration: RegisterLib(L, Name, Type, EnumerationEntries()); break;
             case Form.Class: RegisterLib(L, Name, Type, [.. methods, .. StandardMethods()], [.. fields], baseType); break;

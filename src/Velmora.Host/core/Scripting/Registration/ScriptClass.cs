@@ -44,6 +44,7 @@ public sealed partial class ScriptClass
 
     private enum Form
     {
+        Empty,
         Library,
         Enumeration,
         Class,
@@ -53,6 +54,9 @@ public sealed partial class ScriptClass
     public string Name { get; }
 
     public Type Type { get; }
+
+    /// <summary>Only the class table, for a name that scripts may mention although nothing stands behind it.</summary>
+    public static ScriptClass Empty(string name) => new(Form.Empty, name, typeof(void));
 
     /// <summary>A plain table of static methods.</summary>
     public static ScriptClass Library(string name, Type type) => new(Form.Library, name, type);

@@ -1,3 +1,5 @@
+using Velmora.Engine.Input;
+using Velmora.Engine.Physics;
 using static Velmora.Lua.LuaApi;
 
 namespace Velmora;
@@ -25,6 +27,14 @@ public sealed partial class LuaScriptMgr
     public static void Push(nint L, Ray ray) => PackValues(L, Current.packRay, nameof(Ray), ray.Origin, ray.Direction);
 
     public static void Push(nint L, Bounds box) => PackValues(L, Current.packBounds, nameof(Bounds), box.Center, box.Size);
+
+    public static void Push(nint L, RayHit hit) => PackValues(
+        L, Current.packRaycastHit?.Reference ?? NoReference, "Raycast",
+        hit.Collider, hit.Distance, hit.Normal, hit.Point, hit.Body, hit.Collider.Transform);
+
+    public static void Push(nint L, Touch touch) => PackValues(
+        L, Current.packTouch?.Reference ?? NoReference, nameof(Touch),
+        touch.Id, touch.Position, touch.Position, touch.Movement, Time.UnscaledDeltaTime, touch.TapCount, (int)touch.Phase);
 
     public static Vector2 GetVector2(nint L, int pos) => new(Unpack(L, pos, Current.unpackVec2, nameof(Vector2), stackalloc float[2]));
 

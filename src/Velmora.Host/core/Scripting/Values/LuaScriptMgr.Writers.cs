@@ -1,4 +1,6 @@
 using System.Collections;
+using Velmora.Engine.Input;
+using Velmora.Engine.Physics;
 using static Velmora.Lua.LuaApi;
 
 namespace Velmora;
@@ -50,6 +52,8 @@ public sealed partial class LuaScriptMgr
             case EngineObject engineObject: PushObject(L, engineObject.IfExists()); break;
             case Enum value: PushMetaObject(L, _translator, SharedBox(value), Current.enumMetaRef); break;
             case ValueType when PlainValue.Of(o.GetType()) is { } plain: plain.WriteBoxed(L, o); break;
+            case RayHit hit: Push(L, hit); break;
+            case Touch touch: Push(L, touch); break;
             case Array array: PushArray(L, array); break;
             case Delegate and not LuaCSFunction: PushMetaObject(L, _translator, o, Current.delegateMetaRef); break;
             case IEnumerator: PushMetaObject(L, _translator, o, Current.iterMetaRef); break;
