@@ -34,12 +34,7 @@ public static partial class Util
         GetPath(DataPath, name) is var stored && File.Exists(stored) ? stored : GetPath($"file://{Application.DataPath}!/assets/", name);
 
     /// <summary>Every dot of the name becomes a slash, so no name leads out of the "lua" folder.</summary>
-    public static string GetPath(string path, string name)
-    {
-        const string extension = ".lua";
-        if (name.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) name = name[..^extension.Length];
-        return $"{path}lua/{name.Replace('.', '/')}{extension}";
-    }
+    public static string GetPath(string path, string name) => $"{path}lua/{LuaState.ModuleFile(name)}";
 
     public static string SearchLuaPath(string fileName) =>
         (luaPaths.Find(folder => File.Exists(folder + fileName)) ?? luaPaths.LastOrDefault()) + fileName;

@@ -19,7 +19,7 @@ public sealed partial class LuaScriptMgr
         string path = Util.LuaPath(name);
         if (File.Exists(path)) return File.ReadAllBytes(path);
 
-        string asset = "lua/" + LuaState.ModuleFile(name);
+        string asset = Util.GetPath("", name);
         return Application.Platform == RuntimePlatform.Android && Helper.isAssetExists(asset) ? Helper.getAssetBytes(asset) : null;
     }
 }
