@@ -1,0 +1,22 @@
+namespace Velmora;
+
+/// <summary>The addresses of the data folder, the package's assets and the files of an update.</summary>
+public static class DownloadPath
+{
+    public static string Load_PersistentDataPath => "file://" + Application.DataFolder;
+
+    /// <summary>Where updates come from, ending in "/": the content server's folder of this version, or the package itself.</summary>
+    public static string Load_WebOrStreamingUrl =>
+        GameMain.main.isLocalStreamingAssets ? $"jar:file://{Application.DataPath}!/assets/" : AppConst._cdnURL;
+
+    /// <summary>The package's assets: an address on Android, a folder elsewhere.</summary>
+    public static string LoadWWW_StreamingAssets() => Application.StreamingAssetsPath;
+
+    /// <summary>The package's assets as an address that can be requested on every platform.</summary>
+    public static string GetWWWStreamingAssets() => Application.Platform switch
+    {
+        RuntimePlatform.Android => Application.StreamingAssetsPath,
+        RuntimePlatform.IPhone => "file://" + Application.StreamingAssetsPath,
+        _ => "File:///" + Application.StreamingAssetsPath,
+    };
+}

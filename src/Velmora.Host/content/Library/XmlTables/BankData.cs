@@ -1,0 +1,3 @@
+namespace Velmora;
+
+public sealed record BankData(string bankname, string hz, string des);

@@ -1,0 +1,3 @@
+namespace Velmora;
+
+public sealed record LoadDefaultAtlas(string ID, string Channel, string Text);
