@@ -27,9 +27,6 @@ public static class XmlDataTools
     private static byte[] Read(string asset)
     {
         string downloaded = DataFolder.PathOf(asset);
-        if (File.Exists(downloaded)) return File.ReadAllBytes(downloaded);
-        if (Application.Platform != RuntimePlatform.Android)
-            return File.ReadAllBytes(Path.Join(Application.StreamingAssetsPath, asset));
-        return Helper.getAssetBytes(asset) is { Length: > 0 } bytes ? bytes : throw new FileNotFoundException("There is no such file.");
+        return File.Exists(downloaded) ? File.ReadAllBytes(downloaded) : PackageAssets.Read(asset);
     }
 }

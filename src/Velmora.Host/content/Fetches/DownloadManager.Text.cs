@@ -1,0 +1,47 @@
+using Velmora.Lua;
+
+namespace Velmora;
+
+// Text fetches for scripts. There is one slot: a later request replaces one that has not started, or that waits for a retry.
+public sealed partial class DownloadManager
+{
+    private string? _fileName;
+    private LuaFunction? _func;
+
+    /// <summary>The slot's request is to start in the next update.</summary>
+    private bool _isURL;
+
+    /// <summary>Failed fetches of whichever address; only a success clears the count.</summary>
+    private int cout;
+
+    public void WWWLoadURLTxt(string? fileName, LuaFunction? func) => (_fileName, _func, _isURL) = (fileName, func, true);
+
+    protected override void OnUpdate()
+    {
+        if (!_isURL) return;
+        _isURL = false;
+        FetchText(_fileName, _func);
+    }
+
+    private void FetchText(string? address, LuaFunction? func)
+    {
+        Log.Info("---HttpWWWRequestTxt---headName=" + address);
+        StartRoutine(Fetch.Then(address, request =>
+        {
+            if (request.Error is null)
+            {
+                cout = 0;
+                if (AppConst.isDevelopment) Log.Error("---Web 服务器返回数据内容: " + request.Text);
+                func?.Call(request.Text);
+            }
+            else if (++cout > 2)
+            {
+                Log.Error("---找不到服务器地址--headName=" + address);
+            }
+            else
+            {
+                _isURL = true;
+            }
+        }));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Security.Cryptography;
+
+namespace Velmora;
+
+public sealed partial class ResUpdate
+{
+    private const int MostFileAttempts = 3;
+
+    private readonly Queue<string> NeedDownFiles = new();
+    private readonly Dictionary<string, int> failuresByPath = [];
+
+    /// <summary>The bytes of the whole update, of the files stored so far, and of the file in flight.</summary>
+    private long preZongSize, pressValue, yiDo;
+
+    /// <summary>The progress may still be spoken.</summary>
+    private bool isjingdu = true;
+
+    /// <summary>Fetches the next file of the queue or, when there is none, enters the game.</summary>
+    public void DownLoadRes()
+    {
+        while (NeedDownFiles.TryDequeue(out string? path))
+        {
+            if (!VersionLine.IsMarkedIn(path))
+            {
+                StartRoutine(ReadHttpServer(DownloadPath.Load_WebOrStreamingUrl, path));
+                return;
+            }
+
+            fils1JieXi(path, adoptPackageVersion: false);
+        }
+
+        Announcer.Tell(NeedUpdateLocalVersionFile ? "资源更新完毕" : "游戏初始化完毕");
+        StopProgressSpeech();
+
+        // The files are in place even if their list cannot be written; they are then fetched again at the next start.
+        Guarded.Run(UpdateLocalVersionFile);
+        GameMain.main.EntryGameScene();
+    }
+
+    /// <summary>Starts speaking the progress.</summary>
+    public void UpDataJinDuTTS()
+    {
+        if (isjingdu) CallRepeating(UpDataJinDuTTS11, delay: 0.1, Announcer.ProgressInterval);
+    }
+
+    /// <summary>Runs on the request's worker thread, so that a large file holds up no frame.</summary>
+    private static void ReplaceLocalRes(string dataFolder, string path, string md5, byte[] bytes)
+    {
+        string digest = Convert.ToHexStringLower(MD5.HashData(bytes));
+        if (!digest.Equals(md5, StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException($"The file's MD5 digest is {digest}, not {md5}.");
+
+        if (bytes.Length == 0) Log.Warning($"{path} has no content and is stored as an empty file.");
+        AtomicFile.Write(SafePath.Inside(dataFolder, path), bytes);
+    }
+
+    private IEnumerable<Wait> ReadHttpServer(string fileBase, string path)
+    {
+        int size = ServerPressDic.GetValueOrDefault(path);
+        string md5 = ServerResVersion[path];
+        string dataFolder = Application.DataFolder;
+        string address = fileBase + path.Replace('\\', '/');
+        using var request = WebRequest.Get(address, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes));
+        do
+        {
+            yield return Wait.NextFrame;
+            yiDo = (long)(request.Progress * size);
+        }
+        while (!request.IsDone);
+
+        yiDo = 0;
+        if (request.Error is null)
+        {
+            pressValue += size;
+            Log.Info($"{address} {Time.Now:yyyy-MM-dd HH:mm:ss}");
+            DownLoadRes();
+        }
+        else
+        {
+            Log.Error($"--------- 更新下载资源失败，添加队列重新下载 download.error-----{request.Error} path={address}");
+            RetryLater(path);
+        }
+    }
+
+    private void RetryLater(string path)
+    {
+        int failures = failuresByPath[path] = failuresByPath.GetValueOrDefault(path) + 1;
+        if (failures < MostFileAttempts)
+        {
+            NeedDownFiles.Enqueue(path);
+            DownLoadRes();
+        }
+        else
+        {
+            StopProgressSpeech();
+            Announcer.TellNetworkFailure();
+        }
+    }
+
+    private void UpDataJinDuTTS11() => Announcer.TellProgress("更新进度", Announcer.Fraction(pressValue + yiDo, preZongSize));
+
+    private void StopProgressSpeech()
+    {
+        isjingdu = false;
+        CancelCalls(UpDataJinDuTTS11);
+    }
+}

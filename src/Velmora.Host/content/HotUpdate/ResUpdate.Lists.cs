@@ -1,0 +1,101 @@
+using Md5ByPath = System.Collections.Generic.OrderedDictionary<string, string>;
+using Md5ByPathAndSize = System.Collections.Generic.OrderedDictionary<(string Path, int Size), string>;
+
+namespace Velmora;
+
+public sealed partial class ResUpdate
+{
+    private const int MostListAttempts = 3;
+
+    // In list order; the first line with a key wins.
+    private readonly Md5ByPath LocalResVersion = [];
+    private readonly Md5ByPathAndSize LocalSizeDic = [];
+    private readonly Md5ByPath ServerResVersion = [];
+    private readonly Md5ByPathAndSize ServerSizeDic = [];
+    private readonly Dictionary<string, int> ServerPressDic = [];
+
+    private bool NeedUpdateLocalVersionFile;
+
+    /// <summary>The server's list is to be fetched in the next update.</summary>
+    private bool isStartCdn;
+
+    /// <summary>Failed fetches of the server's list.</summary>
+    private int cout;
+
+    private static string listUrl => DownloadPath.Load_WebOrStreamingUrl + VERSION_FILE;
+
+    /// <returns>Null, with the tables untouched, when the request failed or its text is no sound list.</returns>
+    private static FileList? ParseVersionFile(WebRequest request, Md5ByPath dict, Md5ByPathAndSize sizeDic)
+    {
+        FileList? list = FileList.Read(request.Text);
+        if (list is null) Log.Warning($"{request.Url} gave no file list: {request.Error ?? "its text is something else."}");
+        foreach (var (path, md5, size) in list?.Entries ?? [])
+        {
+            dict.TryAdd(path, md5);
+            sizeDic.TryAdd((path, size), md5);
+        }
+
+        return list;
+    }
+
+    private void CompareDownVersion() => DownLoad($"{DownloadPath.Load_PersistentDataPath}/{VERSION_FILE}", request =>
+    {
+        if (ParseVersionFile(request, LocalResVersion, LocalSizeDic) is null)
+            ExtractAnew();
+        else if (GameMain.main.updateing == "1")
+            isStartCdn = true;
+        else
+            DownLoadRes();
+    });
+
+    private void load() => DownLoad(listUrl, request =>
+    {
+        if (ParseVersionFile(request, ServerResVersion, ServerSizeDic) is { } list)
+            OnServerList(list);
+        else if (++cout < MostListAttempts)
+            isStartCdn = true;
+        else
+            Announcer.TellNetworkFailure();
+    });
+
+    private void OnServerList(FileList list)
+    {
+        cout = 0;
+        fils1JieXi(list.Entries[0].Path, adoptPackageVersion: true);
+        serVer = list.Version.PackageVersion;
+        foreach (FileList.Entry entry in list.Entries) ServerPressDic.TryAdd(entry.Path, entry.Size);
+
+        if (serVer != GameMain.main.version)
+        {
+            AppConst._serVer = serVer;
+            CallLater(CheckVer, delay: 2);
+            return;
+        }
+
+        CompareVersion();
+        if (preZongSize > 0)
+            PromptForFiles();
+        else
+            DownLoadRes();
+    }
+
+    private void CompareVersion()
+    {
+        foreach (var (path, md5) in ServerResVersion)
+            if (LocalResVersion.GetValueOrDefault(path) != md5) NeedDownFiles.Enqueue(path);
+
+        NeedUpdateLocalVersionFile = NeedDownFiles.Count > 0;
+        if (!NeedUpdateLocalVersionFile) return;
+        preZongSize = ServerSizeDic
+            .Where(entry => LocalSizeDic.GetValueOrDefault(entry.Key) != entry.Value)
+            .Sum(entry => (long)entry.Key.Size);
+    }
+
+    /// <summary>Comes last, so that an interrupted update is found again at the next start.</summary>
+    private void UpdateLocalVersionFile()
+    {
+        if (!NeedUpdateLocalVersionFile) return;
+        var entries = ServerSizeDic.Select(entry => new FileList.Entry(entry.Key.Path, entry.Value, entry.Key.Size));
+        AtomicFile.Write(LocalListPath, string.Concat(entries));
+    }
+}
