@@ -1,6 +1,8 @@
+using Velmora.Manager;
+
 namespace Velmora;
 
-/// <summary>Loads the scenes for the scene states.</summary>
+/// <summary>Loads the scenes for the scene states, fetches text for scripts and speaks the progress of packages.</summary>
 public sealed partial class DownloadManager : ScriptComponent
 {
     private static DownloadManager? instance;
@@ -18,6 +20,9 @@ public sealed partial class DownloadManager : ScriptComponent
     /// <summary>The handler is not called for a scene that fails to load, which the engine logs.</summary>
     public IEnumerable<Wait> LoadSceneBundleName(string name, LoadCallBack? loadHandler, object?[]? args)
     {
+        if (m_CurrentSceneName is not ("" or COMMDEF.Login_SCENE_ID) && m_CurrentSceneName != name)
+            ResourceManager.UnloadAssetBundle(ResourceManager.SceneBundleName(m_CurrentSceneName));
+
         m_CurrentSceneName = name;
         AsyncOperation load = Scenes.LoadAsync(name);
         yield return Wait.For(load);

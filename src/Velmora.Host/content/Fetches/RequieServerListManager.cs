@@ -24,8 +24,9 @@ public sealed class RequieServerListManager : ScriptComponent
     private WebRequest? www;
     private double time;
 
-    public static RequieServerListManager Instance =>
-        instance = instance.IfExists() ?? SceneObject.FindComponent<RequieServerListManager>()!;
+    public static RequieServerListManager Instance => instance = instance.IfExists()
+        ?? SceneObject.FindComponent<RequieServerListManager>()
+        ?? throw new InvalidOperationException("There is no RequieServerListManager.");
 
     /// <summary>Undoes the exclusive-or with <paramref name="value"/>, the Base64 and the gzip.</summary>
     /// <exception cref="FormatException">The text is not Base64.</exception>

@@ -1,4 +1,5 @@
 using Velmora.Engine.UI;
+using Velmora.Manager;
 
 namespace Velmora;
 
@@ -50,6 +51,7 @@ public class LuaBehaviour : View, IUiMessageReceiver
 
         // The panel holds one reference; giving it up twice would take the bundle from under another panel.
         unloadName = "";
+        ResourceManager.UnloadAssetBundle(bundle);
         Util.ClearMemory();
     }
 

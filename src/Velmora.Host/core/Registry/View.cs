@@ -1,3 +1,5 @@
+using Velmora.Manager;
+
 namespace Velmora;
 
 /// <summary>The base of the managers and of panel behaviours: knows the registry and the managers they all need.</summary>
@@ -5,6 +7,7 @@ public class View : ScriptComponent, IView
 {
     private AppFacade? m_Facade;
     private LuaScriptMgr? m_LuaMgr;
+    private ResourceManager? m_ResMgr;
 
     public AppFacade facade => m_Facade ??= AppFacade.Instance;
 
@@ -13,6 +16,8 @@ public class View : ScriptComponent, IView
         get => m_LuaMgr ??= facade.GetManager<LuaScriptMgr>(ManagerName.Lua);
         set => m_LuaMgr = value;
     }
+
+    public ResourceManager? ResManager => m_ResMgr ??= facade.GetManager<ResourceManager>(ManagerName.Resource);
 
     public virtual void OnMessage(IMessage message)
     {

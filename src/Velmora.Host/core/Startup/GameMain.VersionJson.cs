@@ -61,6 +61,7 @@ public sealed partial class GameMain
         AppConst.ios_1 = Member("ISIOS1");
         Log.Info($"<color=green>%%%--HttpVer.isDone%%% AppConst.ios_1(ISIOS1)={AppConst.ios_1}"
             + $" AppConst.ios_value(address_1)={AppConst.ios_value}</color>");
+        if (isWebLog == "2") Owner.Add<GameRestartApk>();
 
         string Member(string key) =>
             document.RootElement is { ValueKind: JsonValueKind.Object } root

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
+using Velmora.Manager;
 
 namespace Velmora;
 
@@ -44,11 +45,14 @@ public sealed partial class GameMain : ScriptComponent
 
     public NetworkReachability curNetState;
     public OutputLog outputLog = null!;
+    public CheckHotUpdate checkHotUpdate = null!;
+    public RestartApk restartApk = null!;
     public IPChina ipChina = null!;
 
     /// <summary>The hot updater's way into the game.</summary>
     public void EntryGameScene()
     {
+        AppConst._serVer = ResUpdate.Instance?.serVer ?? version;
         LuaManagerStart();
     }
 
@@ -82,6 +86,8 @@ public sealed partial class GameMain : ScriptComponent
         Application.TargetFrameRate = 30;
 
         outputLog = Owner.Add<OutputLog>();
+        checkHotUpdate = Owner.Add<CheckHotUpdate>();
+        restartApk = Owner.Add<RestartApk>();
         Owner.Add<GameStateManager>();
         Owner.Add<DownloadManager>();
         ipChina = Owner.Add<IPChina>();
@@ -92,7 +98,9 @@ public sealed partial class GameMain : ScriptComponent
 
         AppFacade.Instance.AddManager(ManagerName.Lua, new LuaScriptMgr());
         AppFacade.Instance.AddManager<GameManager>(ManagerName.Game);
+        AppFacade.Instance.AddManager<ResourceManager>(ManagerName.Resource);
 
+        Owner.Add<RequieServerListManager>();
         curNetState = Device.Reachability;
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);
@@ -105,6 +113,7 @@ public sealed partial class GameMain : ScriptComponent
         AppConst.SetAppConstMainValue(
             version, bundleVersionCode, isDevelopment, isLocalStreamingAssets, isEnableLog, isOutLogisWriteOutLog,
             channel, updateing, Device.UniqueId, isOvrixEditor: false, _cdnURL);
+        Owner.Add<MaskProgressTest>();
         if (isDevelopment)
         {
             // A broken script must not also cost the steps below, which a tester needs to see the error.
@@ -113,6 +122,7 @@ public sealed partial class GameMain : ScriptComponent
         else
         {
             Log.Info("---%%%%%%%%%%%%%%%%--ResUpdate--%%%%%%%%%%%%%%%%%%%%----");
+            Owner.Add<ResUpdate>();
         }
 
         LuaZiRazHelper.CloseBarrier();

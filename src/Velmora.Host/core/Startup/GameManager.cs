@@ -78,6 +78,7 @@ public sealed class GameManager : LuaBehaviour
     private IEnumerable<Wait> StartScripts()
     {
         yield return Wait.NextFrame;
+        CheckHotUpdate._sver = PrefsManager.Instance.GetKeyValueString(UpdateKeys.ResourceVersion);
         InitPbDescriptor();
         RequireDoFile("Prjdemlua/RequireAllMondelProtocol");
         yield return Wait.NextFrame;

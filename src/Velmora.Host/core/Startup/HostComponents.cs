@@ -9,6 +9,7 @@ internal static class HostComponents
         typeof(EventTriggerListener),
         typeof(GameMain),
         typeof(GlobalGenerator),
+        typeof(HotDownPanel),
         typeof(SingleTouch),
         typeof(TextGradientTwoColor),
         typeof(TouchCtrl),

@@ -14,7 +14,7 @@ public static class LuaBinder
 
         UtilWrap.Table,
 
-        // Velmora.ApkHelper
+        ApkHelperWrap.Table,
 
         // Velmora.ByteBuffer
 
@@ -32,9 +32,9 @@ public static class LuaBinder
 
         // Velmora.Manager.PanelManager
 
-        // Velmora.Manager.ResourceManager
+        ResourceManagerWrap.Table,
 
-        // Velmora.Manager.TimerManager
+        TimerManagerWrap.Table,
 
         InputWraps.GesturesTable,
 
