@@ -2,6 +2,7 @@ using Velmora.Bench;
 
 (string Name, Func<IEnumerable<Figure>> Run)[] groups =
 [
+    ("engine", EngineBench.Run),
     ("speech", SpeechBench.Run),
 ];
 

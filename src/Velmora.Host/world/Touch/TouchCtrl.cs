@@ -47,11 +47,9 @@ public sealed partial class TouchCtrl : ScriptComponent
 
     protected override void OnUpdate()
     {
-        if ((Keyboard.IsHeld(Key.LeftControl) && Keyboard.WentDown(Key.Space))
-            || (Keyboard.WentDown(Key.LeftControl) && Keyboard.IsHeld(Key.Space)))
-        {
-            OpenGmPanel();
-        }
+        // A quick chord may be over again by the time the frame sees it.
+        static bool Completes(Key key, Key other) => Keyboard.WentDown(key) && (Keyboard.IsHeld(other) || Keyboard.WentUp(other));
+        if (Completes(Key.Space, Key.LeftControl) || Completes(Key.LeftControl, Key.Space)) OpenGmPanel();
     }
 
     private static TouchCtrl Create()
