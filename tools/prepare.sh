@@ -50,9 +50,11 @@ build_if_changed() {
   mv "$stamp.new" "$stamp"
 }
 
+# Compiled ahead of time, so that the first words do not wait for the just-in-time compiler.
 build_program() {
   build_if_changed program src -- \
-    dotnet publish "$root/src/Velmora.Desktop" -c Release -v quiet -o "$root/artifacts/program"
+    dotnet publish "$root/src/Velmora.Desktop" -c Release -v quiet -o "$root/artifacts/program" \
+    --use-current-runtime --no-self-contained -p:PublishReadyToRun=true
 }
 
 build_everything() {

@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Testing;
 
-/// <summary>What a player's hands do. Each action steps the frames that it takes; positions are pixels from the bottom left.</summary>
+/// <summary>What a player's hands do. Each action steps its own frames; positions are pixels from the bottom left.</summary>
 public static class PlayerInput
 {
     private static readonly Vector2 SecondFinger = new(60, 0);

@@ -21,27 +21,28 @@ internal static class CanvasMarks
         {
             var mark = new SpriteMark(placement, area.ToSkia(), image.Sprite.IfExists(), image.Color.ToSkia());
             if (!hasEffects) marks.Add(mark);
-            else AddShaded(marks, graphic, placement, [(mark with { Placement = SKMatrix.Identity, Color = SKColors.White }, area, image.Color)]);
+            else AddShaded([(mark with { Placement = SKMatrix.Identity, Color = SKColors.White }, area, image.Color)]);
         }
         else if (graphic is Text text)
         {
             var style = new TextStyle(text.FontSize, text.Color);
             if (!hasEffects) marks.Add(new TextMark(placement, area, text.Content, style, text.Alignment));
-            else AddShaded(marks, graphic, placement, [.. typesetter.Set(text.Content, style, area, text.Alignment).Select(Piece)]);
+            else AddShaded([.. typesetter.Set(text.Content, style, area, text.Alignment).Select(Piece)]);
 
             (Mark, Rect, Color) Piece(Letter letter) =>
                 (new LetterMark(letter with { Color = Color.White }, style.FontSize), letter.Cell, letter.Color);
         }
-    }
 
-    private static void AddShaded(List<Mark> marks, Graphic graphic, SKMatrix placement, (Mark White, Rect Area, Color Color)[] pieces)
-    {
-        List<UiVertex> mesh = [];
-        foreach (var (_, area, color) in pieces) UiVertex.AddQuad(mesh, area.Flipped(), color);
-        graphic.ApplyEffects(mesh);
-        foreach (var (piece, v) in pieces.Zip(mesh.Chunk(UiVertex.PerQuad)))
+        void AddShaded((Mark White, Rect Area, Color Color)[] pieces)
         {
-            if (v.Length == UiVertex.PerQuad) marks.Add(new ShadedMark(piece.White, placement, (v[0], v[1], v[2]), (v[3], v[4], v[5])));
+            List<UiVertex> mesh = [];
+            foreach (var piece in pieces) UiVertex.AddQuad(mesh, piece.Area.Flipped(), piece.Color);
+            graphic.ApplyEffects(mesh);
+            foreach (var (piece, quad) in pieces.Zip(mesh.Chunk(UiVertex.PerQuad)))
+            {
+                if (quad is [var a, var b, var c, var d, var e, var f])
+                    marks.Add(new ShadedMark(piece.White, placement, (a, b, c), (d, e, f)));
+            }
         }
     }
 }

@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Desktop;
 
-/// <summary>What the screen shows, as a list of marks that can be compared with the last frame's before any pixel is touched.</summary>
+/// <summary>What the screen shows, as marks that are compared with the last frame's before any pixel is touched.</summary>
 internal sealed class Picture : IDisposable
 {
     private readonly Easel easel = new();

@@ -24,9 +24,9 @@ internal static class CommandLine
 
     private static RootCommand Describe()
     {
-        Option<string> package = PathOption("--package", "PATH", "The application package, a folder or a zip file. Default: the sample.");
-        Option<string> profile = PathOption("--profile", "DIR", "Where everything is written. Default: in your data directory.");
-        Option<string> settings = PathOption("--settings", "FILE", "A JSON object of build values, addresses and keys.");
+        var package = PathOption("--package", "PATH", "The application package, a folder or a zip file. Default: the sample.");
+        var profile = PathOption("--profile", "DIR", "Where everything is written. Default: in your data directory.");
+        var settings = PathOption("--settings", "FILE", "A JSON object of build values, addresses and keys.");
         var headless = new Option<bool>("--headless") { Description = "Run without a window. Sound still plays." };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after this many frames." };
         frames.Validators.Add(result =>
@@ -37,7 +37,8 @@ internal static class CommandLine
 
         var root = new RootCommand("Velmora, a role-playing game played by ear.") { package, profile, settings, headless, frames };
         root.SetAction(given => DesktopProgram.Run(new LaunchOptions(
-            given.GetValue(package), given.GetValue(profile), given.GetValue(settings), given.GetValue(headless), given.GetValue(frames))));
+            given.GetValue(package), given.GetValue(profile), given.GetValue(settings),
+            given.GetValue(headless), given.GetValue(frames))));
         return root;
     }
 

@@ -3,12 +3,12 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Engine;
 
-/// <summary>Opens the frame: a touch on an immediate control is that control's; every other one is heard by canvas and gestures.</summary>
+/// <summary>Opens the frame: an immediate control keeps its touches; all others go to the canvas and the gestures.</summary>
 internal static class InputStep
 {
     private static GestureRecogniser? recogniser;
 
-    private static GestureRecogniser Recogniser => recogniser ??= new GestureRecogniser(position => UiEvents.Raycast(position).Count > 0);
+    private static GestureRecogniser Recogniser => recogniser ??= new(position => UiEvents.Raycast(position).Count > 0);
 
     public static void Run()
     {

@@ -51,7 +51,8 @@ public sealed class RunningProgram : IDisposable
     public string SoundFile => Folder["sound.raw"];
 
     /// <summary>What a player would have heard so far; see <see cref="SoundFile"/>.</summary>
-    public float[] ReadSound() => File.Exists(SoundFile) ? MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(SoundFile)).ToArray() : [];
+    public float[] ReadSound() =>
+        File.Exists(SoundFile) ? MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(SoundFile)).ToArray() : [];
 
     /// <summary>Waits for a line that holds the text and comes after the one that the last wait found.</summary>
     public string WaitForLine(string text)
@@ -69,9 +70,11 @@ public sealed class RunningProgram : IDisposable
         {
             bool isOver = HasEnded() || waited.Elapsed > Patience;
             if (condition()) return;
-            if (isOver) throw new TimeoutException($"Waited in vain for {what}.\n{string.Join('\n', [.. Lines.TakeLast(40), .. StandardError])}");
+            if (isOver) break;
             Thread.Sleep(2);
         }
+
+        throw new TimeoutException(string.Join('\n', [$"Waited in vain for {what}.", .. Lines.TakeLast(40), .. StandardError]));
     }
 
     /// <returns>The exit code.</returns>

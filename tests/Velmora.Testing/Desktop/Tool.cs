@@ -16,5 +16,6 @@ internal static class Tool
         return process.ExitCode == 0 ? output : throw new IOException($"{command.FileName} failed: {complaint.Result}");
     }
 
-    public static void Signal(Process process, string signal) => Run(new ProcessStartInfo("sh", ["-c", $"kill -{signal} {process.Id}"]));
+    public static void Signal(Process process, string signal) =>
+        Run(new ProcessStartInfo("sh", ["-c", $"kill -{signal} {process.Id}"]));
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Velmora.Desktop;
 
-/// <summary>Reads texts in which &lt;color=red&gt; or &lt;color=#rrggbb&gt;, with or without alpha, holds up to &lt;/color&gt;.</summary>
+/// <summary>Reads texts with colour tags, whose value is a colour's name or #rgb, #rrggbb or #rrggbbaa.</summary>
 internal static partial class ColourTags
 {
     public static List<Letter> Read(string text, Color plain)
@@ -15,8 +15,10 @@ internal static partial class ColourTags
         {
             AddLetters(text.AsSpan(next, tag.Index - next));
             next = tag.Index + tag.Length;
-            if (tag.Groups[1].Success) open.Push(Parse(tag.Groups[1].Value) is { } color ? color with { A = color.A * plain.A } : open.Peek());
-            else if (open.Count > 1) open.Pop();
+            if (tag.Groups[1] is { Success: true, Value: var name })
+                open.Push(Parse(name) is { } color ? color with { A = color.A * plain.A } : open.Peek());
+            else if (open.Count > 1)
+                open.Pop();
         }
 
         AddLetters(text.AsSpan(next));
@@ -32,11 +34,14 @@ internal static partial class ColourTags
     {
         // Skia expects the alpha first.
         string hex = name.Length == 9 ? $"#{name[7..]}{name[1..7]}" : name;
-        if (name.StartsWith('#') && SKColor.TryParse(hex, out SKColor parsed)) return FromBytes(parsed.Red, parsed.Green, parsed.Blue, parsed.Alpha);
-        return System.Drawing.Color.FromName(name) is { IsKnownColor: true } known ? FromBytes(known.R, known.G, known.B, known.A) : null;
+        if (name.StartsWith('#') && SKColor.TryParse(hex, out SKColor parsed))
+            return FromBytes(parsed.Red, parsed.Green, parsed.Blue, parsed.Alpha);
+        var known = System.Drawing.Color.FromName(name);
+        return known.IsKnownColor ? FromBytes(known.R, known.G, known.B, known.A) : null;
     }
 
-    private static Color FromBytes(byte red, byte green, byte blue, byte alpha) => new(red / 255f, green / 255f, blue / 255f, alpha / 255f);
+    private static Color FromBytes(byte red, byte green, byte blue, byte alpha) =>
+        new(red / 255f, green / 255f, blue / 255f, alpha / 255f);
 
     [GeneratedRegex("<color=\"?([^>\"]*)\"?>|</color>", RegexOptions.IgnoreCase)]
     private static partial Regex Tag();

@@ -14,7 +14,7 @@ internal sealed class Typesetter : IDisposable
 
     private SKFont? font;
 
-    /// <summary>The one font, good until it is asked for again. It is loaded for the first text, so a masked screen needs none.</summary>
+    /// <summary>The one font, good until it is asked for again. A screen without text never loads it.</summary>
     public SKFont Font(float size)
     {
         font ??= new SKFont(SKTypeface.FromFile(FontFile) ?? SKFontManager.Default.MatchCharacter('中') ?? SKTypeface.Default)
@@ -42,7 +42,8 @@ internal sealed class Typesetter : IDisposable
             float x = area.X + (area.Width - WidthOf(line)) * column / 2;
             foreach (Letter letter in line)
             {
-                if (!Rune.IsWhiteSpace(letter.Character)) placed.Add(letter with { Cell = new Rect(x, y, letter.Cell.Width, lineHeight) });
+                if (!Rune.IsWhiteSpace(letter.Character))
+                    placed.Add(letter with { Cell = new Rect(x, y, letter.Cell.Width, lineHeight) });
                 x += letter.Cell.Width;
             }
 
@@ -62,7 +63,8 @@ internal sealed class Typesetter : IDisposable
             end = letters.FindIndex(start, letter => letter.Color != color) is >= 0 and var change ? change : letters.Count;
             List<Letter> run = letters[start..end];
             SKPoint[] origins = [.. run.Select(letter => new SKPoint(letter.Cell.X, letter.Cell.Y - ascent))];
-            using SKTextBlob? blob = SKTextBlob.CreatePositioned(string.Concat(run.Select(letter => letter.Character)), sized, origins);
+            string characters = string.Concat(run.Select(letter => letter.Character));
+            using SKTextBlob? blob = SKTextBlob.CreatePositioned(characters, sized, origins);
             if (blob is not null) canvas.DrawText(blob, 0, 0, easel.Fill(color.ToSkia()));
         }
     }

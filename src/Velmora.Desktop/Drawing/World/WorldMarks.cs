@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Velmora.Desktop;
 
-/// <summary>Turns what the cameras see into marks. There is no depth buffer: objects are painted from the back to the front.</summary>
+/// <summary>Turns what the cameras see into marks. There is no depth buffer: objects are painted back to front.</summary>
 internal static class WorldMarks
 {
     private const float EdgeLight = 0.55f;
@@ -58,8 +58,9 @@ internal static class WorldMarks
     {
         SKMatrix placement = view.PlacementOf(sprite.Transform);
         SKRect area = Rect.Around(sprite.Pivot, sprite.Size).Flipped().ToSkia();
-        if (placement.MapRect(area).IntersectsWith(SKRect.Create(Screen.Width, Screen.Height)))
-            marks.Add(new SpriteMark(placement, area, sprite.Sprite.IfExists(), sprite.Color.ToSkia(), sprite.Color.Shaded(EdgeLight).ToSkia()));
+        if (!placement.MapRect(area).IntersectsWith(SKRect.Create(Screen.Width, Screen.Height))) return;
+        SKColor edge = sprite.Color.Shaded(EdgeLight).ToSkia();
+        marks.Add(new SpriteMark(placement, area, sprite.Sprite.IfExists(), sprite.Color.ToSkia(), edge));
     }
 
     private static void AddMesh(List<Mark> marks, Mesh mesh, Renderer renderer, CameraView view)
@@ -72,7 +73,8 @@ internal static class WorldMarks
             Vector3 a = points[corners[0]], b = points[corners[1]], c = points[corners[2]];
             float sunlight = Math.Max(0, Vector3.Dot(Vector3.Cross(b - a, c - a).Direction(), TowardsSun));
             SKColor color = renderer.Color.Shaded(float.Lerp(AmbientLight, 1, sunlight)).ToSkia();
-            if (view.Face([view.See(a), view.See(b), view.See(c)], color) is { } face) faces.Add((face, view.See((a + b + c) / 3).Z));
+            if (view.Face([view.See(a), view.See(b), view.See(c)], color) is { } face)
+                faces.Add((face, view.See((a + b + c) / 3).Z));
         }
 
         marks.AddRange(faces.OrderByDescending(face => face.Depth).Select(face => face.Mark));

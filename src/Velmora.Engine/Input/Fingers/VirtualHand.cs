@@ -38,7 +38,8 @@ internal sealed class VirtualHand(int firstId, bool isFromKey)
         for (int finger = 0; finger < fingers; finger++)
         {
             Vector2 offset = fingers == 1 ? Vector2.Zero : halfSpread * (2 * finger - 1);
-            Touches.Report(new Touch(firstId - finger, phase, position + offset) { TapsTwice = tapsTwice, IsFromKey = isFromKey });
+            var touch = new Touch(firstId - finger, phase, position + offset);
+            Touches.Report(touch with { TapsTwice = tapsTwice, IsFromKey = isFromKey });
         }
     }
 }

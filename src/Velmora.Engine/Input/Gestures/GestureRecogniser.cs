@@ -53,7 +53,7 @@ internal sealed class GestureRecogniser(Func<Vector2, bool> isOverUi)
     {
         int index = 0;
         while (fingers.Values.Any(other => other.Gesture.FingerIndex == index)) index++;
-        Stroke? alone = fingers.Count == 1 ? fingers.GetAt(0).Value : null;
+        Stroke? partner = PartnerFor(touch);
         var finger = new Stroke(touch.Position, index, fingers.Count + 1, twoFingers: false);
         fingers[touch.Id] = finger;
         Recount();
@@ -64,17 +64,23 @@ internal sealed class GestureRecogniser(Func<Vector2, bool> isOverUi)
             finger.Abandon();
             CancelPair();
         }
-        else if (alone is not null && AreFromOneHand(fingers.GetAt(0).Key, touch) && (alone.IsResting || alone.Age < PairingSeconds))
+        else if (partner is not null)
         {
-            alone.Abandon();
+            partner.Abandon();
             finger.Abandon();
-            pair = new FingerPair(alone, finger);
+            pair = new FingerPair(partner, finger);
         }
     }
 
-    /// <summary>Two keys pressed together are two gestures; only Shift puts down the keyboard's second finger.</summary>
-    private static bool AreFromOneHand(int firstId, Touch second) =>
-        second.Id >= 0 ? firstId >= 0 : VirtualHand.AreNeighbours(firstId, second.Id);
+    private Stroke? PartnerFor(Touch landing)
+    {
+        if (fingers.Count != 1) return null;
+        var (id, first) = fingers.GetAt(0);
+
+        // Two keys pressed together are two gestures; only Shift puts down the keyboard's second finger.
+        bool isSameHand = landing.Id >= 0 ? id >= 0 : VirtualHand.AreNeighbours(id, landing.Id);
+        return isSameHand && (first.IsResting || first.Age < PairingSeconds) ? first : null;
+    }
 
     private void Leave(Stroke finger, Touch touch)
     {

@@ -16,7 +16,7 @@ internal sealed class Stroke
     public Stroke(Vector2 position, int fingerIndex, int fingerCount, bool twoFingers)
     {
         this.twoFingers = twoFingers;
-        Gesture = new Gesture { Position = position, StartPosition = position, FingerIndex = fingerIndex, FingerCount = fingerCount };
+        Gesture = new() { Position = position, StartPosition = position, FingerIndex = fingerIndex, FingerCount = fingerCount };
     }
 
     private enum State
@@ -45,7 +45,8 @@ internal sealed class Stroke
         if (position == Gesture.Position) return;
         Vector2 travel = position - Gesture.StartPosition;
         bool setsOff = state is State.Resting or State.LongTap && travel.Length() > Touches.Tolerance;
-        Gesture = Gesture with { Position = position, Direction = setsOff || IsSwiping ? DirectionOf(travel) : SwipeDirection.None };
+        SwipeDirection direction = setsOff || IsSwiping ? DirectionOf(travel) : SwipeDirection.None;
+        Gesture = Gesture with { Position = position, Direction = direction };
         hasUnreportedMove = true;
         if (!setsOff) return;
 

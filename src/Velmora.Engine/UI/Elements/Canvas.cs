@@ -49,7 +49,8 @@ public sealed class Canvas : Behaviour
         for (int i = 0; i < element.ChildCount; i++)
         {
             Transform child = element.Children[i];
-            if (child.Owner.IsActive && child.Owner.Get<Canvas>() is null) LayOut(child, ToParent(child) * toScreen, order, placed);
+            if (child.Owner.IsActive && child.Owner.Get<Canvas>() is null)
+                LayOut(child, ToParent(child) * toScreen, order, placed);
         }
     }
 

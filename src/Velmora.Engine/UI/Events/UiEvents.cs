@@ -15,9 +15,9 @@ public static class UiEvents
     public static List<Graphic> Raycast(Vector2 position)
     {
         Canvas.LayOut(placed);
-        List<Graphic> hits = [.. placed.Where(each => each.Graphic.ReceivesPointer && each.Contains(position)).Select(each => each.Graphic)];
-        hits.Reverse();
-        return hits;
+        placed.RemoveAll(each => !each.Graphic.ReceivesPointer || !each.Contains(position));
+        placed.Reverse();
+        return placed.ConvertAll(each => each.Graphic);
     }
 
     public static void Select(SceneObject? element)
@@ -46,13 +46,13 @@ public static class UiEvents
 
     internal static void Update() => Tell(selection, static (receiver, data) => receiver.OnUpdateSelected(data));
 
-    /// <summary>The element that gets the events at a position. An image shields what lies behind it; a mere caption does not.</summary>
+    /// <summary>Who gets the events at a position. An image shields what lies behind it; a mere caption does not.</summary>
     internal static SceneObject? TargetAt(Vector2 position)
     {
         foreach (Graphic hit in Raycast(position))
         {
             for (Transform? element = hit.Transform; element is not null; element = element.Parent)
-                if (element.Owner.Components.Any(component => component is UiEventReceiver { IsRunning: true })) return element.Owner;
+                if (element.Owner.GetAll<UiEventReceiver>().Any(receiver => receiver.IsRunning)) return element.Owner;
             if (hit is not Text) break;
         }
 

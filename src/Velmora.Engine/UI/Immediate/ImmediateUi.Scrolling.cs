@@ -8,7 +8,7 @@ public static partial class ImmediateUi
     private const float ShortestThumb = 16;
     private const float PixelsPerNotch = 48;
 
-    /// <summary>A group whose content, <paramref name="contentHeight"/> tall, scrolls up by the y of <paramref name="scroll"/>.</summary>
+    /// <summary>A group whose content the wheel and a scrollbar move up by the y of <paramref name="scroll"/>.</summary>
     public static ImmediateScope ScrollView(Rect area, ref Vector2 scroll, float contentHeight)
     {
         if (OnScreen(area).Contains(ImmediatePointer.FromTop(Mouse.Position))) scroll.Y -= Mouse.Wheel * PixelsPerNotch;
@@ -17,7 +17,7 @@ public static partial class ImmediateUi
         return Open(OnScreen(area), scroll.Y);
     }
 
-    /// <summary>A bar whose thumb shows <paramref name="visible"/> out of <paramref name="total"/>, from <paramref name="value"/> on.</summary>
+    /// <summary>A bar whose thumb shows the visible part of a total, from <paramref name="value"/> on.</summary>
     /// <returns>The value after the player's dragging, between 0 and the total less the visible part.</returns>
     public static float VerticalScrollbar(Rect area, float value, float visible, float total)
     {

@@ -30,7 +30,8 @@ public static partial class ImmediateUi
 
     public static void Box(Rect area) => Add(ImmediateKind.Box, OnScreen(area));
 
-    public static void Label(Rect area, string text, TextStyle? style = null) => Add(ImmediateKind.Label, OnScreen(area), text, style);
+    public static void Label(Rect area, string text, TextStyle? style = null) =>
+        Add(ImmediateKind.Label, OnScreen(area), text, style);
 
     /// <returns>Whether it was clicked in this frame.</returns>
     public static bool Button(Rect area, string text)
@@ -60,10 +61,9 @@ public static partial class ImmediateUi
     private static ImmediateScope Open(Rect area, float scroll)
     {
         Rect outer = OpenGroup.Clip;
-        float left = Math.Max(area.X, outer.X), top = Math.Max(area.Y, outer.Y);
-        float right = Math.Min(area.X + area.Width, outer.X + outer.Width);
-        float bottom = Math.Min(area.Y + area.Height, outer.Y + outer.Height);
-        groups.Push((new Vector2(area.X, area.Y - scroll), new Rect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top))));
+        Vector2 corner = Vector2.Max(area.Min, outer.Min);
+        Vector2 size = Vector2.Max(Vector2.Zero, Vector2.Min(area.Max, outer.Max) - corner);
+        groups.Push((new Vector2(area.X, area.Y - scroll), new Rect(corner.X, corner.Y, size.X, size.Y)));
         return default;
     }
 
