@@ -101,6 +101,7 @@ public sealed partial class GameMain : ScriptComponent
         AppFacade.Instance.AddManager<ResourceManager>(ManagerName.Resource);
 
         Owner.Add<RequieServerListManager>();
+        Owner.Add<FlexNet>();
         curNetState = Device.Reachability;
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);
@@ -137,6 +138,7 @@ public sealed partial class GameMain : ScriptComponent
         CheckSwipeCode();
         if (Keyboard.WentDown(Key.Escape) && LuaBehaviour.initialize) Util.CallMethod("ConServerCtrl", "QuitGameApp", channel);
         MainThreadChanger.Ins.Update();
+        FollowReachability();
         if (!isStartJson) return;
         isStartJson = false;
         InitVer();
@@ -147,17 +149,20 @@ public sealed partial class GameMain : ScriptComponent
         if (focused)
         {
             LuaZiRazHelper.CloseBarrier();
+            ResumeConnection();
         }
         else
         {
             GC.Collect();
             LuaZiRazHelper.OpenBarrier();
+            LogConnectionState("FocusLost");
         }
     }
 
     protected override void OnQuit()
     {
         Guarded.Run(Preferences.Save);
+        CloseConnection("Quit");
         LuaZiRazHelper.OpenBarrier();
     }
 }

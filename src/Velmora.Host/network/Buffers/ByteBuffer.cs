@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Velmora.Lua;
 
 namespace Velmora;
 
@@ -61,7 +60,7 @@ public sealed class ByteBuffer
         Writer.Write(v);
     }
 
-    public void WriteBuffer(LuaStringBuffer? strBuffer) => WriteBytes(strBuffer?.buffer);
+    public void WriteBuffer(LuaStringBuffer strBuffer) => WriteBytes(strBuffer.buffer);
 
     public byte ReadByte() => Reader.ReadByte();
 

@@ -1,5 +1,4 @@
 using UrvixNet.Util;
-using Velmora.Lua;
 
 namespace Velmora;
 
@@ -12,9 +11,9 @@ public sealed class SendData
     /// <summary>The protocol number.</summary>
     public int xyh { get; private set; }
 
-    public void InitData(short xyh, LuaStringBuffer? data)
+    public void InitData(short xyh, LuaStringBuffer data)
     {
-        byte[] body = data?.buffer ?? [];
+        byte[] body = data.buffer ?? [];
         var frame = new ByteArray();
         frame.WriteInt(FrameFormat.HeaderSize + body.Length);
         frame.WriteShort(FrameFormat.Marker);

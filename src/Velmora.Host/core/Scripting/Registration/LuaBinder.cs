@@ -16,7 +16,7 @@ public static class LuaBinder
 
         ApkHelperWrap.Table,
 
-        // Velmora.ByteBuffer
+        ByteBufferWrap.Table,
 
         LuaBehaviourWrap.Table,
 
