@@ -1,0 +1,42 @@
+namespace Velmora.Engine.Audio;
+
+/// <summary>Turns a whole sound file into a clip. A minute of music takes most of a second: keep it off the main thread.</summary>
+public static class AudioDecoder
+{
+    /// <summary>The format of a lower-case file extension with its dot, or null when it is not one of ours.</summary>
+    public static AudioFormat? FormatOf(string extension) => extension switch
+    {
+        ".ogg" => AudioFormat.OggVorbis,
+        ".mp3" => AudioFormat.Mpeg,
+        ".wav" => AudioFormat.Wav,
+        _ => null,
+    };
+
+    /// <exception cref="InvalidDataException">The file is empty, cut short, damaged or of another format.</exception>
+    public static AudioClip Decode(string name, byte[] file, AudioFormat format)
+    {
+        try
+        {
+            return format switch
+            {
+                AudioFormat.Wav => WavDecoder.Decode(name, file),
+                AudioFormat.Mpeg => MpegDecoder.Decode(name, file),
+                _ => VorbisDecoder.Decode(name, file),
+            };
+        }
+        catch (Exception error) when (error is not InvalidDataException)
+        {
+            // On damaged data the codecs throw whatever they trip over.
+            throw new InvalidDataException($"Not valid {format} audio: {error.Message}", error);
+        }
+    }
+
+    /// <summary>Collects the samples of a codec that hands them out piece by piece.</summary>
+    internal static List<float> ReadToEnd(Func<float[], int, int, int> read)
+    {
+        List<float> samples = [];
+        var piece = new float[8192];
+        while (read(piece, 0, piece.Length) is > 0 and int count) samples.AddRange(piece.AsSpan(0, count));
+        return samples;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Engine.Audio;
+
+public enum AudioFormat
+{
+    OggVorbis,
+    Mpeg,
+    Wav,
+}

@@ -1,0 +1,66 @@
+namespace Velmora.Engine.Audio;
+
+/// <summary>
+/// Sums the playing voices into stereo. It has no device and no clock: sounds advance as samples are taken from it. One
+/// thread at a time may do that, and it neither allocates nor waits for the main thread.
+/// </summary>
+public sealed class Mixer
+{
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+    public const int BlockFrames = MixBus.BlockFrames;
+
+    private readonly MixBus bus = new();
+
+    // Voices are linked through themselves, so any number can play without a list that would have to grow.
+    private Voice? arriving;
+    private Voice? playing;
+    private volatile IFinalMixFilter? finalFilter;
+
+    internal IFinalMixFilter? FinalFilter
+    {
+        get => finalFilter;
+        set => finalFilter = value;
+    }
+
+    /// <summary>Overwrites <paramref name="output"/> with the next interleaved frames.</summary>
+    public void Mix(Span<float> output)
+    {
+        while (output.Length >= Channels)
+        {
+            int frames = Math.Min(output.Length / Channels, BlockFrames);
+            Span<float> block = output[..(frames * Channels)];
+            MixVoices(frames);
+            bus.Drain(block);
+            finalFilter?.Filter(block, Channels);
+            output = output[block.Length..];
+        }
+    }
+
+    /// <summary>Makes a prepared voice heard from the next block on.</summary>
+    internal void Start(Voice voice)
+    {
+        Voice? first;
+        do voice.Next = first = Volatile.Read(ref arriving);
+        while (Interlocked.CompareExchange(ref arriving, voice, first) != first);
+    }
+
+    private void MixVoices(int frames)
+    {
+        Voice? earlier = playing;
+        playing = null;
+        MixChain(earlier, frames);
+        MixChain(Interlocked.Exchange(ref arriving, null), frames);
+    }
+
+    private void MixChain(Voice? voice, int frames)
+    {
+        while (voice != null)
+        {
+            Voice? next = voice.Next;
+            if (voice.MixInto(bus, frames)) (voice.Next, playing) = (playing, voice);
+            else voice.Free();
+            voice = next;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Engine.Audio;
+
+/// <summary>How a voice is to sound. Every value must be finite.</summary>
+/// <param name="Gains">From the clip to the ears: left to left, right to left, left to right, right to right.</param>
+/// <param name="HighPass">The cutoff in Hz, or 0 for none; likewise <paramref name="LowPass"/>.</param>
+internal readonly record struct VoiceSettings(
+    Vector4 Gains, float Pitch = 1, bool Loops = false, bool IsPaused = false, float HighPass = 0, float LowPass = 0);
