@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velmora.Engine.Audio;
 
 namespace Velmora.Testing;
 
@@ -10,6 +11,8 @@ public class TestEngine : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    private readonly float[] frameSound = new float[Mixer.SampleRate / 30 * Mixer.Channels];
+    private List<float>? recorded;
     private bool hasQuit;
 
     public TestEngine()
@@ -59,10 +62,25 @@ public class TestEngine : IDisposable
                 throw new TimeoutException("Background work did not end.");
             Clock.Advance(FrameLength);
             FrameLoop.RunFrame();
+            AudioSystem.Mixer.Mix(frameSound);
+            recorded?.AddRange(frameSound);
         }
     }
 
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameLength.TotalSeconds));
+
+    /// <summary>Steps for that long and gives what was heard meanwhile.</summary>
+    public Recording Listen(double seconds) => Record(() => StepSeconds(seconds));
+
+    /// <summary>Gives what was heard in the frames that <paramref name="steps"/> runs.</summary>
+    public Recording Record(Action steps)
+    {
+        recorded = [];
+        steps();
+        var heard = new Recording([.. recorded]);
+        recorded = null;
+        return heard;
+    }
 
     /// <summary>Steps until the condition holds, giving sockets and threads real time between the frames.</summary>
     public void StepUntil(Func<bool> condition)

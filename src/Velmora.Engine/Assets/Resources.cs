@@ -1,3 +1,5 @@
+using Velmora.Engine.Audio;
+
 namespace Velmora.Engine;
 
 /// <summary>The built-in resource store: the package's "resources" folder, by path without extension.</summary>
@@ -8,6 +10,7 @@ public static class Resources
         new(typeof(SceneObject), [".json"], (_, bytes) => SceneReader.ReadTemplate(bytes, Load)),
         new(typeof(Sprite), [".png", ".jpg"], (name, bytes) => new Sprite(name, bytes)),
         new(typeof(TextAsset), [".txt", ".json"], (name, bytes) => new TextAsset(bytes) { Name = name }),
+        new(typeof(AudioClip), [".wav", ".ogg", ".mp3"], AudioDecoder.Decode),
     ];
 
     private static readonly Dictionary<(Type, string), EngineObject> loaded = [];

@@ -1,7 +1,7 @@
 namespace Velmora.Engine.Audio;
 
-/// <summary>A sound held whole in memory. It never changes, so any thread may read it.</summary>
-public sealed class AudioClip
+/// <summary>A sound held whole in memory. Its samples never change, so any thread may read them.</summary>
+public sealed class AudioClip : EngineObject
 {
     // Far above anything a recording holds, and low enough that no sum of voices overflows.
     private const float LargestSample = 16;
@@ -31,8 +31,6 @@ public sealed class AudioClip
             }
         }
     }
-
-    public string Name { get; }
 
     public int SampleRate { get; }
 

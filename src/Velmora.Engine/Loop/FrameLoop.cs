@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Navigation;
 using Velmora.Engine.Physics;
 using Velmora.Engine.UI;
@@ -42,6 +43,7 @@ public static class FrameLoop
         Routine.ResumeAll(endOfFrame: false);
         FrameCallbacks.Run(FrameCallback.OnLateUpdate);
         EngineObject.DestroyDoomed();
+        AudioSystem.Update();
         ImmediateUi.BeginFrame();
         FrameCallbacks.Run(FrameCallback.OnDrawUi);
         ImmediateUi.EndFrame();

@@ -17,7 +17,7 @@ public static class BackgroundWork
     }
 
     /// <summary>For work that reports its own outcome; an exception is logged.</summary>
-    public static void Start(Func<Task> work)
+    public static Task Start(Func<Task> work)
     {
         Task task = Task.Run(work);
         lock (unfinished) unfinished.Add(task);
@@ -28,6 +28,7 @@ public static class BackgroundWork
                 lock (unfinished) unfinished.Remove(done);
             },
             TaskScheduler.Default);
+        return task;
     }
 
     /// <summary>Blocks until the work started so far has ended.</summary>

@@ -12,7 +12,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         Url = url ?? "";
         Package package = Application.Package;
-        BackgroundWork.Start(() => Perform(package, form, consume));
+        Completion = BackgroundWork.Start(() => Perform(package, form, consume));
     }
 
     public string Url { get; }
@@ -22,6 +22,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>The answer as UTF-8, without a byte-order mark.</summary>
     public string Text => TextAsset.Decode(Bytes);
+
+    /// <summary>For background work that goes on from the answer.</summary>
+    internal Task Completion { get; }
 
     public static WebRequest Get(string? url) => new(url, null);
 

@@ -31,6 +31,13 @@ public static class AudioDecoder
         }
     }
 
+    /// <summary>Decodes a file by what its first bytes say it is.</summary>
+    internal static AudioClip Decode(string name, byte[] file)
+    {
+        if (file.StartsWith("RIFF"u8)) return Decode(name, file, AudioFormat.Wav);
+        return Decode(name, file, file.StartsWith("OggS"u8) ? AudioFormat.OggVorbis : AudioFormat.Mpeg);
+    }
+
     /// <summary>Collects the samples of a codec that hands them out piece by piece.</summary>
     internal static List<float> ReadToEnd(Func<float[], int, int, int> read)
     {

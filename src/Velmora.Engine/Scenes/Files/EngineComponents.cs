@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Navigation;
 using Velmora.Engine.Physics;
 using Velmora.Engine.UI;
@@ -8,6 +9,10 @@ internal static class EngineComponents
 {
     public static Type[] All =>
     [
+        typeof(AudioListener),
+        typeof(AudioSource),
+        typeof(HighPassFilter),
+        typeof(LowPassFilter),
         typeof(Camera),
         typeof(MeshFilter),
         typeof(MeshRenderer),
