@@ -8,6 +8,9 @@ public static class AudioSystem
     private static Vector3 listenerPosition;
     private static Quaternion worldToListener = Quaternion.Identity;
 
+    /// <summary>Raised after all late updates, for whoever places the listener by what they have moved.</summary>
+    public static event Action? AboutToListen;
+
     /// <summary>Somebody must keep taking samples from it, or no sound ever ends.</summary>
     public static Mixer Mixer => mixer ??= new Mixer();
 
@@ -31,6 +34,8 @@ public static class AudioSystem
     /// <summary>Tells the mixer where everything stands, once nothing will move any more in this frame.</summary>
     internal static void Update()
     {
+        Guarded.Raise(AboutToListen);
+
         // The listener rides on a body that is hidden and destroyed at scene changes. Meanwhile the last one goes on hearing.
         if (AudioListener.Current is { } listener && listener.Transform.Position.IsFinite())
         {

@@ -16,7 +16,7 @@ public abstract class EngineObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True from the first destruction callback on.</summary>
-    internal bool IsDying { get; private set; }
+    public bool IsDying { get; private set; }
 
     /// <summary>Destroys the object after this frame's late updates; until then it works as before.</summary>
     public void Destroy()

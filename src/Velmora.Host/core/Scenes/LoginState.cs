@@ -1,3 +1,5 @@
+using Velmora.Engine.Audio;
+
 namespace Velmora;
 
 public sealed class LoginState : GameState
@@ -7,6 +9,9 @@ public sealed class LoginState : GameState
         if (SceneObject.FindWithTag(Tags.Player, includeInactive: true) is { } player)
         {
             player.Destroy();
+
+            // The listener rode on the player, and goes with it.
+            if (Tags.FindWorldCamera() is { } camera) GameMain.main.listener = camera.GetOrAdd<AudioListener>();
         }
 
         if (m_args is not [var first, ..]) return;

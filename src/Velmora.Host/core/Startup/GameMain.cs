@@ -60,6 +60,7 @@ public sealed partial class GameMain : ScriptComponent
     public void LuaManagerStart()
     {
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----1--------   </color>");
+        StartAudio();
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----2--------   </color>");
         AppFacade.Instance.GetManager<GameManager>(ManagerName.Game)!.LuaManagerStart();
     }
@@ -161,6 +162,7 @@ public sealed partial class GameMain : ScriptComponent
 
     protected override void OnQuit()
     {
+        StopMusic();
         Guarded.Run(Preferences.Save);
         CloseConnection("Quit");
         LuaZiRazHelper.OpenBarrier();

@@ -5,6 +5,9 @@ internal static class HostComponents
 {
     public static Type[] All =>
     [
+        typeof(AudioTestDebug),
+        typeof(BGMusic),
+        typeof(PlayerShooting),
         typeof(DontDestroyMe),
         typeof(EventTriggerListener),
         typeof(GameMain),

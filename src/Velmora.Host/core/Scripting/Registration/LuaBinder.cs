@@ -22,11 +22,11 @@ public static class LuaBinder
 
         LuaHelperWrap.Table,
 
-        // Velmora.LuaWwiseBankHelper
+        LuaWwiseBankHelperWrap.Table,
 
         LuaZiRazHelperWrap.Table,
 
-        // Velmora.UIMusicHelper
+        UIMusicHelperWrap.Table,
 
         // Velmora.GCloudVoiceHelper
 

@@ -1,0 +1,100 @@
+using Velmora.Engine.Input;
+using Velmora.Engine.UI;
+
+namespace Velmora.Manager;
+
+// For finding the sound that will not stop, in every build: F9 writes the table to the log and F10 shows it.
+public sealed partial class AudioManager
+{
+    private const float PanelWidth = 720;
+    private const float Margin = 6;
+    private const float RowHeight = 24;
+    private const float InnerWidth = PanelWidth - 2 * Margin;
+    private const float RowLabelWidth = 620;
+    private const float StopButtonWidth = 70;
+
+    private bool showDebugPanel;
+    private Vector2 debugScrollPos;
+
+    private PlayingAudio[] LongestPlayingFirst => [.. Playing.OrderByDescending(GetElapsed)];
+
+    protected override void OnDrawUi()
+    {
+        if (!showDebugPanel) return;
+        var area = new Rect(10, 10, PanelWidth, Math.Min(0.8f * Screen.Height, 480));
+        ImmediateUi.Box(area);
+        using ImmediateScope panel = ImmediateUi.Group(area);
+
+        var row = new Rect(Margin, Margin, InnerWidth, RowHeight);
+        ImmediateUi.Label(row, "AudioManager Debug  (F10 toggle / F9 dump console)");
+        row = row with { Y = row.Y + RowHeight };
+        ImmediateUi.Label(row, $"playing={Playing.Count}, sorted by elapsed desc. Click [Stop] to spot the looping one.");
+
+        float listTop = row.Y + RowHeight, buttonsTop = area.Height - Margin - RowHeight;
+        DrawSounds(row with { Y = listTop, Height = buttonsTop - Margin - listTop });
+
+        Rect Button(int index) => new(Margin + index * InnerWidth / 3, buttonsTop, InnerWidth / 3 - Margin, RowHeight);
+        if (ImmediateUi.Button(Button(0), "Dump to Console (F9)")) DumpPlayingAudios();
+        if (ImmediateUi.Button(Button(1), "Stop All SFX")) StopAll(AudioCategory.SFX);
+        if (ImmediateUi.Button(Button(2), "Stop All BGM")) StopAll(AudioCategory.BGM);
+    }
+
+    private static double GetElapsed(PlayingAudio sound) => sound.startTime < 0 ? -1 : Time.GameTime - sound.startTime;
+
+    private static bool IsLooping(PlayingAudio sound) =>
+        sound.source.IfExists()?.Loop ?? (Config.TryGetEvent(sound.eventName, out AudioEvent? evt) && evt.loop);
+
+    private static string GetBinderName(PlayingAudio sound) =>
+        sound.SourceParent?.Name ?? (sound.binder.Exists() ? $"{sound.binder.Name}(pending)" : "world");
+
+    private static string GetSpatialDebugInfo(PlayingAudio sound)
+    {
+        if (sound.source.IfExists() is not { } source) return "";
+        float distance = TryGetListenerPosition(out Vector3 listener) ? Vector3.Distance(source.Transform.Position, listener) : -1;
+        return $" 3D={(source.SpatialBlend > 0.5f ? "Y" : "N")} dist={distance:F1}/{sound.attenMax:F1} "
+            + $"blend={source.SpatialBlend:F2} vol={source.Volume:F3} audible={sound.attenuation:F3}";
+    }
+
+    private static string Heading(PlayingAudio sound) => $"#{sound.playId} {sound.eventName} [{sound.audioType}]";
+
+    private static string PanelRow(PlayingAudio sound) =>
+        $"{Heading(sound)} loop={(IsLooping(sound) ? "Y" : "N")} {(sound.pending ? "loading" : $"{GetElapsed(sound):F1}s")}"
+        + (sound.playDuration > 0 ? $"/{sound.playDuration:F0}s" : "")
+        + $" {ClipName(sound) ?? "(loading)"}{GetSpatialDebugInfo(sound)}";
+
+    private static string DumpRow(PlayingAudio sound) =>
+        $"[AudioManager] {Heading(sound)} loop={(IsLooping(sound) ? "LOOP" : "once")}"
+        + (sound.playDuration > 0 ? $" playDuration={sound.playDuration:F1}s" : "")
+        + $" elapsed={(sound.pending ? "pending" : $"{GetElapsed(sound):F1}s")} clip={ClipName(sound) ?? "(loading)"}"
+        + $" binder={GetBinderName(sound)} volScale={sound.volumeScale:F2}{GetSpatialDebugInfo(sound)}";
+
+    private void ReadDebugKeys()
+    {
+        if (Keyboard.WentDown(Key.F10)) showDebugPanel = !showDebugPanel;
+        if (Keyboard.WentDown(Key.F9)) DumpPlayingAudios();
+    }
+
+    private void DumpPlayingAudios()
+    {
+        Log.Info($"[AudioManager] ===== Playing audios: {Playing.Count} (sorted by elapsed desc) =====");
+        foreach (PlayingAudio sound in LongestPlayingFirst) Log.Info(DumpRow(sound));
+    }
+
+    private void DrawSounds(Rect area)
+    {
+        using ImmediateScope list = ImmediateUi.ScrollView(area, ref debugScrollPos, Playing.Count * RowHeight);
+        var row = new Rect(0, 0, RowLabelWidth, RowHeight - 2);
+        if (Playing.Count == 0) ImmediateUi.Label(row, "(no playing audio)");
+        foreach (PlayingAudio sound in LongestPlayingFirst)
+        {
+            ImmediateUi.Label(row, PanelRow(sound), new TextStyle(12, IsLooping(sound) ? new Color(1, 0, 0) : Color.White));
+            if (ImmediateUi.Button(row with { X = RowLabelWidth, Width = StopButtonWidth }, "Stop"))
+            {
+                Log.Info($"[AudioManager][Debug] Manual stop: {sound.eventName} (playId={sound.playId})");
+                Stop(sound.playId);
+            }
+
+            row = row with { Y = row.Y + RowHeight };
+        }
+    }
+}

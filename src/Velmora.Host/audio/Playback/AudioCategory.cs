@@ -1,0 +1,9 @@
+namespace Velmora.Manager;
+
+public enum AudioCategory
+{
+    BGM,
+    UI,
+    SFX,
+    Voice,
+}
