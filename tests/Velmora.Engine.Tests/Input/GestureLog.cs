@@ -1,7 +1,7 @@
 using System.Reflection;
 using Velmora.Engine.Input;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Input;
 
 /// <summary>Listens to every gesture event.</summary>
 internal sealed class GestureLog

@@ -1,6 +1,6 @@
 using Velmora.Engine.Input;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Input;
 
 public sealed class GestureTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public sealed class CanvasTests : IDisposable
 {

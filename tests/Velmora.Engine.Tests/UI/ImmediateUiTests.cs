@@ -1,7 +1,8 @@
 using Velmora.Engine.Input;
+using Velmora.Engine.Tests.Input;
 using Velmora.Engine.UI;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.UI;
 
 public sealed class ImmediateUiTests : IDisposable
 {

@@ -45,13 +45,14 @@ public static class Touches
     {
         int index = current.Count - 1;
         while (index >= 0 && (current[index].Id != change.Id || current[index].IsOver)) index--;
-        if (index < 0 != (change.Phase == TouchPhase.Began)) return false;
+        bool isNew = index < 0;
+        if (isNew != (change.Phase == TouchPhase.Began)) return false;
 
-        if (index >= 0) change = change with { Movement = current[index].Movement + change.Position - current[index].Position };
+        if (!isNew) change = change with { Movement = current[index].Movement + change.Position - current[index].Position };
 
-        if (index < 0) current.Add(change);
-        else if (current[index].Phase == TouchPhase.Began && !change.IsOver) current[index] = change with { Phase = TouchPhase.Began };
-        else current[index] = change;
+        if (isNew) current.Add(change);
+        else if (change.IsOver || current[index].Phase != TouchPhase.Began) current[index] = change;
+        else current[index] = change with { Phase = TouchPhase.Began };
         return true;
     }
 }

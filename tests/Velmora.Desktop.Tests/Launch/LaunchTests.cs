@@ -1,0 +1,58 @@
+namespace Velmora.Desktop.Tests.Launch;
+
+public sealed class LaunchTests
+{
+    [Theory]
+    [InlineData("--loud", "--loud")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames many", "--frames")]
+    [InlineData("--package", "--package")]
+    [InlineData("--package ~/nowhere", "nowhere")]
+    [InlineData("--package ~/broken.json", "zip")]
+    [InlineData("--package ~/theirs", "start.json")]
+    [InlineData("--settings ~/absent.json", "absent.json")]
+    [InlineData("--settings ~/broken.json", "broken.json")]
+    [InlineData("--settings ~/unknown.json", "volume")]
+    [InlineData("--headless --profile ~/theirs", "not a Velmora profile")]
+    [InlineData("--headless --profile ~/broken.json", "broken.json")]
+    [InlineData("--frames 1", "--headless")]
+    public void A_bad_start_is_refused_in_one_line_and_touches_nothing(string arguments, string named)
+    {
+        using var home = new TempFolder();
+        home.Write("theirs/letter.txt", "Dear reader");
+        home.Write("broken.json", "{ \"version\": ");
+        home.Write("unknown.json", """{ "volume": 11 }""");
+        string[] before = Directory.GetFileSystemEntries(home.Root, "*", SearchOption.AllDirectories);
+
+        using var program = new RunningProgram(new ProgramSetup
+        {
+            Arguments = arguments.Replace("~", home.Root).Split(' '),
+            Environment = { ["XDG_DATA_HOME"] = home["data"] },
+        });
+
+        Assert.InRange(program.WaitForExit(), 1, 2);
+        Assert.Contains(named, Assert.Single(program.StandardError));
+        Assert.Empty(program.Lines);
+        Assert.Equal(before, Directory.GetFileSystemEntries(home.Root, "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void Help_names_every_option()
+    {
+        using var program = new RunningProgram(new ProgramSetup { Arguments = ["--help"] });
+
+        Assert.Equal(0, program.WaitForExit());
+        Assert.All("--package --profile --settings --headless --frames".Split(' '), option =>
+            Assert.Contains(program.Lines, line => line.Contains(option)));
+    }
+
+    [Fact]
+    public void With_no_paths_given_the_sample_runs_in_the_user_s_data_directory_and_logs_without_colour_tags()
+    {
+        using var program = new RunningProgram(new ProgramSetup { Arguments = ["--headless", "--frames", "20"] });
+
+        Assert.Equal(0, program.WaitForExit());
+        Assert.Contains(" ------------ LuaManagerStart Entry Game-----1--------   ", program.Lines);
+        Assert.True(Directory.Exists(program.Folder["data/velmora/files"]));
+    }
+}
