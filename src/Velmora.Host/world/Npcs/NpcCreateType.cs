@@ -1,0 +1,7 @@
+namespace Velmora;
+
+public enum NpcCreateType
+{
+    Static = 0,
+    Dynamic = 1,
+}
