@@ -17,6 +17,7 @@ internal static class EngineComponents
         typeof(MeshFilter),
         typeof(MeshRenderer),
         typeof(SpriteRenderer),
+        typeof(TintByName),
         typeof(Body2D),
         typeof(BoxCollider2D),
         typeof(CircleCollider2D),

@@ -5,7 +5,7 @@ internal static class LuaHelperWrap
     public static ScriptClass Table => ScriptClass.Class("Velmora.LuaHelper", typeof(LuaHelper))
         .Methods([
             nameof(LuaHelper.GetType),
-            // nameof(LuaHelper.GetPanelManager),
+            nameof(LuaHelper.GetPanelManager),
             nameof(LuaHelper.GetResManager),
             nameof(LuaHelper.GetGameManager),
             nameof(LuaHelper.GetMusicManager),
@@ -21,9 +21,9 @@ internal static class LuaHelperWrap
             nameof(LuaHelper.ForMat),
             nameof(LuaHelper.ForMatStr),
             nameof(LuaHelper.DestoryChildren),
-            // nameof(LuaHelper.StartAutoPathFinding),
-            // nameof(LuaHelper.StopAutoPathFinding),
-            // nameof(LuaHelper.MoveFollowTeamLeader),
+            nameof(LuaHelper.StartAutoPathFinding),
+            nameof(LuaHelper.StopAutoPathFinding),
+            nameof(LuaHelper.MoveFollowTeamLeader),
             nameof(LuaHelper.ExitGame),
             nameof(LuaHelper.LoadURLContent),
             nameof(LuaHelper.RequestWWWTxt),
@@ -53,10 +53,10 @@ internal static class LuaHelperWrap
             nameof(LuaHelper.SetSceneFootSound),
             nameof(LuaHelper.SetAudioListenerPos),
             nameof(LuaHelper.ResetAudioListenerPos),
-            // nameof(LuaHelper.PlayerNpcRemindaudio),
-            // nameof(LuaHelper.StartMove),
-            // nameof(LuaHelper.StopMove),
-            // nameof(LuaHelper.RestPlayerRigidbody),
+            nameof(LuaHelper.PlayerNpcRemindaudio),
+            nameof(LuaHelper.StartMove),
+            nameof(LuaHelper.StopMove),
+            nameof(LuaHelper.RestPlayerRigidbody),
             nameof(LuaHelper.GetLocalAccount),
             nameof(LuaHelper.SaveLocalAccount),
             // nameof(LuaHelper.SavePlayerNameIDLocation),
@@ -81,8 +81,8 @@ internal static class LuaHelperWrap
             nameof(LuaHelper.SetXYH103),
             nameof(LuaHelper.IosLogin),
             // nameof(LuaHelper.UPLoadLogTxt),
-            // nameof(LuaHelper.SetMoveDeltaTime),
-            // nameof(LuaHelper.ShowNpc),
+            nameof(LuaHelper.SetMoveDeltaTime),
+            nameof(LuaHelper.ShowNpc),
             // nameof(LuaHelper.BuglyAgentConfigDefault),
             nameof(LuaHelper.StartHotCheck),
             nameof(LuaHelper.RestartApk),
@@ -90,12 +90,12 @@ internal static class LuaHelperWrap
             nameof(LuaHelper.ReadDataExchange),
             nameof(LuaHelper.SaveBourseRecord),
             nameof(LuaHelper.GetBourseRecord),
-            // nameof(LuaHelper.SetCameraHigh),
+            nameof(LuaHelper.SetCameraHigh),
         ])
         .Fields(nameof(LuaHelper.WwiseDic), nameof(LuaHelper.Obj_PlayerWwiseDic))
-        // .ReadOnlyFields(nameof(LuaHelper.IsinAutoPath))
+        .ReadOnlyFields(nameof(LuaHelper.IsinAutoPath))
         .ReadOnlyFields(nameof(LuaHelper.IsDevelopment))
-        // .ReadOnlyFields(nameof(LuaHelper.WorldSpace))
+        .ReadOnlyFields(nameof(LuaHelper.WorldSpace))
         .Fields(nameof(LuaHelper.SystemCopyBuffer))
         // .ReadOnlyFields(nameof(LuaHelper.IpIsChinaInland))
         ;

@@ -1,3 +1,5 @@
+using Velmora.Engine.Navigation;
+
 namespace Velmora;
 
 /// <summary>Strips a loaded map scene down to its ground; the scripts put everything else on it.</summary>
@@ -20,5 +22,11 @@ public sealed class EntryState : GameState
     private static void PrepareFloor(SceneObject floor)
     {
         floor.Transform.LocalScale = floor.Transform.LocalScale with { Z = 0.01f };
+        floor.Add<NavigationSource>();
+
+        var builder = new SceneObject("DongTaiNavMesh");
+        builder.Add<MeshRenderer>();
+        builder.Add<MeshFilter>();
+        builder.Add<My_LocalNavMeshBuilder>().bake();
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class GameMain : ScriptComponent
         Log.Info("[A1] InputField pre-init done");
 
         AppFacade.Instance.AddManager(ManagerName.Lua, new LuaScriptMgr());
+        AppFacade.Instance.AddManager<PanelManager>(ManagerName.Panel);
         AppFacade.Instance.AddManager<GameManager>(ManagerName.Game);
         AppFacade.Instance.AddManager<ResourceManager>(ManagerName.Resource);
 

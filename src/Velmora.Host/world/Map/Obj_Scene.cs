@@ -33,6 +33,10 @@ public sealed class Obj_Scene : Component
     /// <summary>Where hidden things wait.</summary>
     public static Vector3 OutOfTheWay => new(-1000, 0, 0);
 
+    /// <summary>Whether the template has given everything that laying out a map needs.</summary>
+    internal bool IsComplete =>
+        npcRoot.Exists() && npcPrefab.Exists() && landRoot.Exists() && landPrefab.Exists() && floor.IfExists()?.Transform.ChildCount >= 4;
+
     /// <summary>Clears the map of its tiles and NPCs.</summary>
     public void SceneChange()
     {

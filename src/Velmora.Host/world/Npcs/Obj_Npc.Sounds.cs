@@ -1,4 +1,5 @@
 using Velmora.Lua;
+using Velmora.Manager;
 
 namespace Velmora;
 

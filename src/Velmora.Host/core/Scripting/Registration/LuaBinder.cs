@@ -30,7 +30,7 @@ public static class LuaBinder
 
         // Velmora.GCloudVoiceHelper
 
-        // Velmora.Manager.PanelManager
+        PanelManagerWrap.Table,
 
         ResourceManagerWrap.Table,
 
