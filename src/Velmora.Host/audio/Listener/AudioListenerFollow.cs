@@ -15,7 +15,7 @@ public sealed class AudioListenerFollow : Behaviour
 
     private void Follow()
     {
-        reference = reference.IfExists() ?? Camera.Main?.Transform;
+        reference = reference.IfExists() ?? SceneObject.FindComponent<PlayerCamera>()?.Transform ?? Camera.Main?.Transform;
         if (reference is not null) Transform.Angles = new Vector3(0, reference.Angles.Y, 0);
     }
 }

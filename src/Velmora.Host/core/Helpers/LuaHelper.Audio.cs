@@ -74,6 +74,7 @@ public static partial class LuaHelper
     /// <summary>Sets the footstep material for where no land tile lies.</summary>
     public static void SetSceneFootSound(string soundName)
     {
+        Player.Instance?.ClearFootAudioCache();
         GameMain.main.defaultFootSound = soundName;
     }
 

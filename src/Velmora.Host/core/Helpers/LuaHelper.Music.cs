@@ -39,6 +39,7 @@ public static partial class LuaHelper
     /// <summary>Turns the NPCs and the music down while someone speaks, and back up with 1.</summary>
     public static void SetUIOpenVolume(float value)
     {
+        GetPanelManager()?.ChangeChangZhuAudioVolume(value);
         BG_Music_SetRuntimeVolume(Preferences.GetFloat(MusicVolumeKey) * value);
     }
 
