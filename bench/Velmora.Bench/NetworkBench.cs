@@ -37,7 +37,7 @@ internal static class NetworkBench
             for (int left = BatchSize / frameSize * batches; left > 0;)
             {
                 if (connection.TryTakeFrame(out _)) left--;
-                else Thread.Sleep(1);
+                else Thread.SpinWait(200);
             }
         });
         connection.Closed();

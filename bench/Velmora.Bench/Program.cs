@@ -4,6 +4,7 @@ using Velmora.Bench;
 [
     ("engine", EngineBench.Run),
     ("speech", SpeechBench.Run),
+    ("network", NetworkBench.Run),
 ];
 
 bool allMet = true;
