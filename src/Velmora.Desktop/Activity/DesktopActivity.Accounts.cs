@@ -10,9 +10,10 @@ internal sealed partial class DesktopActivity
     {
         Define("IsWXAppInstalled", () => false);
         Define("JumpToWX", () => Log.Warning("The messaging app is not installed."));
-        Define("WXLogin", () => Answer("WXLoginRespErrorCode", UnsupportedDevice));
-        Define("WX_ZhiFu", (string? _, string? _, string? _, string? _) => Answer("WXRespCode", UnsupportedDevice));
-        Define("Ali_ZhiFu", (string? _) => Answer("AliResultCode", PaymentFailed));
+        Define("WXLogin", () => Answer(nameof(SdkMessager.WXLoginRespErrorCode), UnsupportedDevice));
+        Define("WX_ZhiFu", (string? _, string? _, string? _, string? _) =>
+            Answer(nameof(SdkMessager.WXRespCode), UnsupportedDevice));
+        Define("Ali_ZhiFu", (string? _) => Answer(nameof(SdkMessager.AliResultCode), PaymentFailed));
         Define("LoginSendPost", LoginSendPost);
     }
 
@@ -25,7 +26,8 @@ internal sealed partial class DesktopActivity
         using (request)
         {
             yield return Wait.For(request);
-            Answer(request.Error is null ? "onJavaResponse" : "onJavaResponseException", request.Error ?? request.Text);
+            if (request.Error is null) Answer(nameof(SdkMessager.onJavaResponse), request.Text);
+            else Answer(nameof(SdkMessager.onJavaResponseException), request.Error);
         }
     }
 }

@@ -31,7 +31,7 @@ internal sealed partial class DesktopActivity
         for (long beat = 1; ; beat++)
         {
             yield return Wait.RealSeconds(HeartbeatSeconds);
-            Answer("HeartbeatService", $"{beat}");
+            Answer(nameof(SdkMessager.HeartbeatService), $"{beat}");
         }
     }
 }

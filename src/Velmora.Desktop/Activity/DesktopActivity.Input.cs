@@ -17,6 +17,6 @@ internal sealed partial class DesktopActivity
     {
         if (dialog?.Draw() is not { } text) return;
         dialog = null;
-        Answer("CommonInputResult", text);
+        Answer(nameof(SdkMessager.CommonInputResult), text);
     }
 }

@@ -27,5 +27,5 @@ internal sealed partial class DesktopActivity : PhoneObject, IDisposable
 
     public void Dispose() => Speech.Dispose();
 
-    private static void Answer(string method, string text) => Phone.SendMessage("SdkMessager", method, text);
+    private static void Answer(string method, string text) => Phone.SendMessage(SdkMessager.ObjectName, method, text);
 }

@@ -8,7 +8,7 @@ internal sealed class ActivityRig : TestEngine
 
     public ActivityRig()
     {
-        answers = new SceneObject("SdkMessager").Add<Receiver>();
+        answers = new SceneObject(SdkMessager.ObjectName).Add<Receiver>();
         reports = new SceneObject(TTSSDKManager.ObjectName).Add<Receiver>();
         Phone.Activity = Activity = new DesktopActivity();
         AndroidSDKInterface.Instance.Init();

@@ -59,31 +59,31 @@ internal static class LuaHelperWrap
             nameof(LuaHelper.RestPlayerRigidbody),
             nameof(LuaHelper.GetLocalAccount),
             nameof(LuaHelper.SaveLocalAccount),
-            // nameof(LuaHelper.SavePlayerNameIDLocation),
+            nameof(LuaHelper.SavePlayerNameIDLocation),
             nameof(LuaHelper.SaveSetNoticeTime),
             nameof(LuaHelper.GetSetNoticeTime),
             nameof(LuaHelper.GetNowSecondsToday),
             nameof(LuaHelper.GetStayTime),
             nameof(LuaHelper.SavePrefsInt),
             nameof(LuaHelper.GetPrefsInt),
-            // nameof(LuaHelper.HttpClientPost),
+            nameof(LuaHelper.HttpClientPost),
             nameof(LuaHelper.SetImgColor),
             nameof(LuaHelper.LerpToTarget),
             nameof(LuaHelper.LoadScene),
             nameof(LuaHelper.CreateSelectUIEffect),
             nameof(LuaHelper.CreateUIMenuEffects),
             nameof(LuaHelper.AddClick2),
-            // nameof(LuaHelper.SendYanZhenMaPost),
-            // nameof(LuaHelper.SendPhoneLogingPost),
-            // nameof(LuaHelper.gongGaoContent),
+            nameof(LuaHelper.SendYanZhenMaPost),
+            nameof(LuaHelper.SendPhoneLogingPost),
+            nameof(LuaHelper.gongGaoContent),
             nameof(LuaHelper.isOpenLog),
             nameof(LuaHelper.GetNetState),
             nameof(LuaHelper.SetXYH103),
             nameof(LuaHelper.IosLogin),
-            // nameof(LuaHelper.UPLoadLogTxt),
+            nameof(LuaHelper.UPLoadLogTxt),
             nameof(LuaHelper.SetMoveDeltaTime),
             nameof(LuaHelper.ShowNpc),
-            // nameof(LuaHelper.BuglyAgentConfigDefault),
+            nameof(LuaHelper.BuglyAgentConfigDefault),
             nameof(LuaHelper.StartHotCheck),
             nameof(LuaHelper.RestartApk),
             nameof(LuaHelper.PlayerDataExchangeLog),
@@ -97,6 +97,6 @@ internal static class LuaHelperWrap
         .ReadOnlyFields(nameof(LuaHelper.IsDevelopment))
         .ReadOnlyFields(nameof(LuaHelper.WorldSpace))
         .Fields(nameof(LuaHelper.SystemCopyBuffer))
-        // .ReadOnlyFields(nameof(LuaHelper.IpIsChinaInland))
+        .ReadOnlyFields(nameof(LuaHelper.IpIsChinaInland))
         ;
 }

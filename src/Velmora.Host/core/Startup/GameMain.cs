@@ -48,6 +48,8 @@ public sealed partial class GameMain : ScriptComponent
     public CheckHotUpdate checkHotUpdate = null!;
     public RestartApk restartApk = null!;
     public IPChina ipChina = null!;
+    public HttpClient2 httpClient2 = null!;
+    public GMTool gmtool = null!;
 
     /// <summary>The hot updater's way into the game.</summary>
     public void EntryGameScene()
@@ -104,7 +106,9 @@ public sealed partial class GameMain : ScriptComponent
 
         Owner.Add<RequieServerListManager>();
         Owner.Add<FlexNet>();
+        httpClient2 = Owner.Add<HttpClient2>();
         curNetState = Device.Reachability;
+        gmtool = Owner.Add<GMTool>();
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);
         _cdnURL = ReqeustServerURL.Cdn_URL(cdnUrl, version);

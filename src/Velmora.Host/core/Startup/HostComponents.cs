@@ -22,6 +22,7 @@ internal static class HostComponents
         typeof(Obj_Scene),
         typeof(PlayerCamera),
         typeof(SceneRoot),
+        typeof(SdkMessager),
         typeof(SingleTouch),
         typeof(TextGradientTwoColor),
         typeof(TouchCtrl),

@@ -1,7 +1,7 @@
 namespace Velmora;
 
 /// <summary>
-/// The host's calls into the activity; answers come later, to <c>SdkMessager</c>.
+/// The host's calls into the activity; answers come later, to <see cref="SdkMessager"/>.
 /// Without an activity a call does nothing and gives an empty text, zero or false.
 /// </summary>
 public sealed class AndroidSDKInterface

@@ -6,20 +6,25 @@ namespace auth.msg.client;
 /// <summary>The user of the messaging app. The JSON names are those that the Android side sends.</summary>
 public sealed class WXUserInfo : Marshal
 {
-    [JsonPropertyName("openid")]
+    [JsonRequired, JsonPropertyName("openid")]
     public string openId { get; set; } = "";
 
-    [JsonPropertyName("unionid")]
+    [JsonRequired, JsonPropertyName("unionid")]
     public string unionId { get; set; } = "";
 
+    [JsonRequired]
     public int sex { get; set; }
 
+    [JsonRequired]
     public string nickname { get; set; } = "";
 
+    [JsonRequired]
     public string city { get; set; } = "";
 
+    [JsonRequired]
     public string province { get; set; } = "";
 
+    [JsonRequired]
     public string language { get; set; } = "";
 
     public Octets marshal(Octets oc) =>
