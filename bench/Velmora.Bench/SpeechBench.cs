@@ -22,7 +22,8 @@ internal static class SpeechBench
 
         Figure FirstSample(string name, string[] texts) => Figure.AtMost(
             "StartSpeaking to the first sample, " + name,
-            Enumerable.Repeat(texts, 15).SelectMany(round => round).GroupBy(text => text, MillisecondsToSound).Max(Measure.Median),
+            Enumerable.Repeat(texts, 15).SelectMany(round => round)
+                .GroupBy(text => text, MillisecondsToSound).Max(Measure.Median),
             50, "ms");
 
         double MillisecondsToSound(string text)

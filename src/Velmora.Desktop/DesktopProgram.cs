@@ -17,6 +17,10 @@ internal static class DesktopProgram
         ConsoleLog.Attach();
         FrameLoop.Start(package, profile, TimeProvider.System);
         using IDisposable networkWatch = Device.WatchNetwork();
+        using var playback = new PlaybackDevice();
+        using var activity = new DesktopActivity();
+        using IDisposable speech = activity.SpeakThrough(playback);
+        Phone.Activity = activity;
 
         LaunchException.Guard("bad package", () => GameHost.Start(settings));
         RunFrames(window, options.Frames);

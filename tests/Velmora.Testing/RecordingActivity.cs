@@ -1,6 +1,6 @@
 namespace Velmora.Testing;
 
-/// <summary>An activity that notes every call and serves the package's real assets. Put it in <see cref="Phone.Activity"/>.</summary>
+/// <summary>An activity that notes every call and serves the package's real assets.</summary>
 public sealed class RecordingActivity : PhoneObject
 {
     public List<(string Method, object?[] Arguments)> Calls { get; } = [];
@@ -21,7 +21,8 @@ public sealed class RecordingActivity : PhoneObject
 
     public string[] Spoken => [.. Speeches.Select(speech => speech.Text)];
 
-    public object?[][] ArgumentsOf(string method) => [.. Calls.Where(call => call.Method == method).Select(call => call.Arguments)];
+    public object?[][] ArgumentsOf(string method) =>
+        [.. Calls.Where(call => call.Method == method).Select(call => call.Arguments)];
 
     /// <summary>Reports the end of an utterance, which arrives in the next frame.</summary>
     public void ReportSpeechEnd() => Phone.SendMessage(TTSSDKManager.ObjectName, nameof(TTSSDKManager.SpeakCallBack), "end");

@@ -6,7 +6,8 @@ internal sealed partial class DesktopActivity
         new(report => Phone.SendMessage(TTSSDKManager.ObjectName, nameof(TTSSDKManager.SpeakCallBack), report));
 
     /// <summary>Gives speech a stream of its own, so that it is neither ducked nor limited with the game's mix.</summary>
-    public IDisposable SpeakThrough(PlaybackDevice device) => device.Bind(Synthesiser.SampleRate, channels: 1, Speech.Player.Read);
+    public IDisposable SpeakThrough(PlaybackDevice device) =>
+        device.Bind(Synthesiser.SampleRate, channels: 1, Speech.Player.Read);
 
     private void DefineSpeech()
     {
