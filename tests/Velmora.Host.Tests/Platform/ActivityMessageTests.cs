@@ -92,6 +92,20 @@ public sealed class ActivityMessageTests : IDisposable
     }
 
     [Fact]
+    public void Speech_notices_go_to_the_audio_events()
+    {
+        List<string> heard = [];
+        Send("OnSpeechFinish", "nobody listens");
+        AudioEvent.OnTTSFinish += id => heard.Add("finished " + id);
+        AudioEvent.OnTTSProgressChanged += progress => heard.Add("at " + progress);
+
+        Send("OnSpeechProgressChanged", "3");
+        Send("OnSpeechFinish", "7");
+
+        Assert.Equal(["at 3", "finished 7"], heard);
+    }
+
+    [Fact]
     public void A_message_cannot_reach_a_method_that_is_not_a_receiver()
     {
         Phone.SendMessage(TTSSDKManager.ObjectName, nameof(TTSSDKManager.ReomveSpeakCallBack), "key");

@@ -8,6 +8,10 @@ public sealed partial class SdkMessager : ScriptComponent, IMessageReceiver
 
     public void CommonInputResult(string inputResult) => Util.CallMethod("DuPingAndroidResult", "CommonInputCallBack", inputResult);
 
+    public void OnSpeechFinish(string utteranceId) => AudioEvent.OnTTSFinish?.Invoke(utteranceId);
+
+    public void OnSpeechProgressChanged(string ret) => AudioEvent.OnTTSProgressChanged?.Invoke(ret);
+
     public void HeartbeatService(string resultStatus)
     {
         Log.Info($"----------------HeartbeatService---111----resultStatus={resultStatus}---{LuaBehaviour.initialize}");
@@ -19,6 +23,8 @@ public sealed partial class SdkMessager : ScriptComponent, IMessageReceiver
     Action<string>? IMessageReceiver.FindHandler(string method) => method switch
     {
         nameof(CommonInputResult) => CommonInputResult,
+        nameof(OnSpeechFinish) => OnSpeechFinish,
+        nameof(OnSpeechProgressChanged) => OnSpeechProgressChanged,
         nameof(CellPhoneNumberSendYzm) => CellPhoneNumberSendYzm,
         nameof(CellPhoneNumberSure) => CellPhoneNumberSure,
         nameof(CellPhoneNumberCanceled) => CellPhoneNumberCanceled,
