@@ -5,6 +5,7 @@ using Velmora.Bench;
     ("engine", EngineBench.Run),
     ("speech", SpeechBench.Run),
     ("network", NetworkBench.Run),
+    ("voice", VoiceBench.Run),
 ];
 
 bool allMet = true;

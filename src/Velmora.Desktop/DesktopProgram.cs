@@ -1,3 +1,5 @@
+using Velmora.Voice;
+
 namespace Velmora.Desktop;
 
 /// <summary>Puts the game together from the desktop's devices, the engine and the host, and runs it to its end.</summary>
@@ -20,6 +22,8 @@ internal static class DesktopProgram
         using var playback = new PlaybackDevice();
         using var activity = new DesktopActivity();
         using IDisposable speech = activity.SpeakThrough(playback);
+        using var voice = new VoiceEngine(new Microphone(), new VoiceSpeaker(playback));
+        VoiceLibrary.Engine = voice;
         Phone.Activity = activity;
 
         LaunchException.Guard("bad package", () => GameHost.Start(settings));

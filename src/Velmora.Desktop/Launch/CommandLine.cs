@@ -39,7 +39,16 @@ internal static class CommandLine
         root.SetAction(given => DesktopProgram.Run(new LaunchOptions(
             given.GetValue(package), given.GetValue(profile), given.GetValue(settings),
             given.GetValue(headless), given.GetValue(frames))));
+        root.Add(DescribeRelay(settings));
         return root;
+    }
+
+    private static Command DescribeRelay(Option<string> settings)
+    {
+        var listen = new Option<string>("--listen") { HelpName = "ADDRESS[:PORT]", Description = "Default: 127.0.0.1:10001." };
+        var relay = new Command("voice-relay", "Run the server for voice chat instead of the game.") { settings, listen };
+        relay.SetAction(given => RelayProgram.Run(LaunchOptions.ReadSettings(given.GetValue(settings)), given.GetValue(listen)));
+        return relay;
     }
 
     private static Option<string> PathOption(string name, string helpName, string description)

@@ -10,9 +10,11 @@ internal sealed record LaunchOptions(string? PackagePath, string? ProfilePath, s
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "velmora");
 
-    public HostSettings ReadSettings() => SettingsPath is null
+    public static HostSettings ReadSettings(string? path) => path is null
         ? HostSettings.None
-        : LaunchException.Guard($"bad settings file {SettingsPath}", () => HostSettings.Parse(File.ReadAllBytes(SettingsPath)));
+        : LaunchException.Guard($"bad settings file {path}", () => HostSettings.Parse(File.ReadAllBytes(path)));
+
+    public HostSettings ReadSettings() => ReadSettings(SettingsPath);
 
     public Package OpenPackage() => LaunchException.Guard("bad package", () =>
     {

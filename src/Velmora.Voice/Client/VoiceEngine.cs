@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Runtime.ExceptionServices;
+using System.Security.Cryptography;
 
 namespace Velmora.Voice;
 
@@ -39,6 +40,13 @@ public sealed partial class VoiceEngine : IDisposable
         uptime = new Uptime(clock);
         transfers = new TransferQueue(ReportTransfer);
         roomMixer.SpeechBegan += memberId => events.Enqueue(() => MemberSpeaking?.Invoke(memberId));
+    }
+
+    /// <summary>Loads the codec and the system's cipher library. A damaged installation may throw instead of answering.</summary>
+    public static bool CanRunHere()
+    {
+        Opus.CreateDecoder().Dispose();
+        return AesGcm.IsSupported;
     }
 
     /// <param name="appKey">32 lowercase hexadecimal characters.</param>

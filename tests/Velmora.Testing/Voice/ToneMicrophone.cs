@@ -9,17 +9,25 @@ public sealed class ToneMicrophone(TimeProvider clock) : IMicrophone
 
     private long openedAt;
     private long delivered;
+    private long changedAt;
+    private double earlierHertz;
 
-    /// <summary>Zero for silence.</summary>
-    public double Hertz { get; set; }
+    /// <summary>Zero for silence. A change does not reach back into samples that are captured but unread.</summary>
+    public double Hertz
+    {
+        get;
+        set => (earlierHertz, changedAt, field) = (field, Captured, value);
+    }
 
     public bool IsPluggedIn { get; set; } = true;
 
     public bool IsOpen { get; private set; }
 
+    private long Captured => (long)(clock.GetElapsedTime(openedAt).TotalSeconds * VoiceFormat.SampleRate);
+
     public bool Open()
     {
-        (openedAt, delivered) = (clock.GetTimestamp(), 0);
+        (openedAt, delivered, changedAt) = (clock.GetTimestamp(), 0, 0);
         return IsOpen = IsPluggedIn;
     }
 
@@ -27,9 +35,13 @@ public sealed class ToneMicrophone(TimeProvider clock) : IMicrophone
 
     public bool TryRead(Span<float> frame)
     {
-        if (clock.GetElapsedTime(openedAt).TotalSeconds * VoiceFormat.SampleRate < delivered + frame.Length) return false;
+        if (Captured < delivered + frame.Length) return false;
         foreach (ref float sample in frame)
-            sample = Amplitude * (float)Math.Sin(Math.Tau * Hertz * delivered++ / VoiceFormat.SampleRate);
+        {
+            double hertz = delivered < changedAt ? earlierHertz : Hertz;
+            sample = Amplitude * (float)Math.Sin(Math.Tau * hertz * delivered++ / VoiceFormat.SampleRate);
+        }
+
         return true;
     }
 }

@@ -34,6 +34,10 @@ public sealed class VoiceNetwork : IDisposable
     /// <summary>While set, the relay does not get its turn.</summary>
     public bool IsRelayHung { get; set; }
 
+    /// <summary>The settings of a host that uses the relay at that address.</summary>
+    public static object Settings(IPEndPoint relay, string key = Key) =>
+        new { voiceServer = $"udp://{relay}", voiceAppId = AppId, voiceAppKey = key };
+
     /// <summary>An engine that nobody has set up yet.</summary>
     public VoicePeer AddPeer()
     {
@@ -62,7 +66,7 @@ public sealed class VoiceNetwork : IDisposable
     {
         for (secondsOwed += seconds; secondsOwed > StepSeconds / 2; secondsOwed -= StepSeconds)
         {
-            clock.Ticks += (long)(StepSeconds * TimeSpan.TicksPerSecond);
+            clock.Advance(TimeSpan.FromSeconds(StepSeconds));
             foreach (VoicePeer peer in peers.Where(peer => !peer.IsFrozen)) peer.Engine.Service();
             Stepped?.Invoke();
             if (!IsRelayHung) relay.Service();
@@ -90,14 +94,5 @@ public sealed class VoiceNetwork : IDisposable
         var started = new VoiceRelay(ApplicationKey.Parse(AppId, Key)!, address, limits, clock);
         started.Reported += RelayLog.Add;
         return started;
-    }
-
-    private sealed class ManualClock : TimeProvider
-    {
-        public long Ticks { get; set; }
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Ticks;
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Velmora;
@@ -31,6 +32,12 @@ public sealed class HostSettings
         return settings;
     }
 
+    /// <summary>Sets only the keys of <see cref="Deployment"/>, for a program that opens no scene.</summary>
+    public void ApplyToDeployment()
+    {
+        foreach (var (member, value) in values) FindInDeployment(member.Name)?.SetValue(null, value);
+    }
+
     internal void ApplyTo(GameMain root)
     {
         foreach (var (member, value) in values) member.Set(root, value);
@@ -38,10 +45,13 @@ public sealed class HostSettings
 
     private static SceneMember? Find(string key)
     {
-        if (Array.Find(typeof(Deployment).GetProperties(), each => CamelCase(each.Name) == key) is { } property)
+        if (FindInDeployment(key) is { } property)
             return new SceneMember(key, property.PropertyType, property.GetValue, property.SetValue);
         return Array.Find(SceneMember.Of(typeof(GameMain)), each => each.Name == key && !each.Type.IsAssignableTo(typeof(EngineObject)));
     }
+
+    private static PropertyInfo? FindInDeployment(string key) =>
+        Array.Find(typeof(Deployment).GetProperties(), each => CamelCase(each.Name) == key);
 
     private static string CamelCase(string name) => char.ToLowerInvariant(name[0]) + name[1..];
 

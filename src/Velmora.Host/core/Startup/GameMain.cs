@@ -49,6 +49,8 @@ public sealed partial class GameMain : ScriptComponent
     public RestartApk restartApk = null!;
     public IPChina ipChina = null!;
     public HttpClient2 httpClient2 = null!;
+    public OffLineVoiceManager offLineVoiceManager = null!;
+    public GCloudVoiceController gcloudVoiceController = null!;
     public GMTool gmtool = null!;
 
     /// <summary>The hot updater's way into the game.</summary>
@@ -62,6 +64,7 @@ public sealed partial class GameMain : ScriptComponent
     public void LuaManagerStart()
     {
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----1--------   </color>");
+        gcloudVoiceController.Init(Device.UniqueId);
         StartAudio();
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----2--------   </color>");
         AppFacade.Instance.GetManager<GameManager>(ManagerName.Game)!.LuaManagerStart();
@@ -108,6 +111,8 @@ public sealed partial class GameMain : ScriptComponent
         Owner.Add<FlexNet>();
         httpClient2 = Owner.Add<HttpClient2>();
         curNetState = Device.Reachability;
+        offLineVoiceManager = Owner.Add<OffLineVoiceManager>();
+        gcloudVoiceController = Owner.Add<GCloudVoiceController>();
         gmtool = Owner.Add<GMTool>();
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);

@@ -28,7 +28,7 @@ public static class LuaBinder
 
         UIMusicHelperWrap.Table,
 
-        // Velmora.GCloudVoiceHelper
+        GCloudVoiceHelperWrap.Table,
 
         PanelManagerWrap.Table,
 
@@ -38,9 +38,9 @@ public static class LuaBinder
 
         InputWraps.GesturesTable,
 
-        // GCloudVoiceController
+        GCloudVoiceControllerWrap.Table,
 
-        // OffLineVoiceManager
+        OffLineVoiceManagerWrap.Table,
 
         TouchCtrlWrap.Table,
 
