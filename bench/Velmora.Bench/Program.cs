@@ -3,6 +3,7 @@ using Velmora.Bench;
 (string Name, Func<IEnumerable<Figure>> Run)[] groups =
 [
     ("engine", EngineBench.Run),
+    ("scripts", ScriptBench.Run),
     ("speech", SpeechBench.Run),
     ("network", NetworkBench.Run),
     ("voice", VoiceBench.Run),

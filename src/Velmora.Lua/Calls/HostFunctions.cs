@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Velmora.Lua;
@@ -55,9 +54,13 @@ internal sealed unsafe class HostFunctions : IDisposable
     [UnmanagedCallersOnly]
     private static int Dispatch(nint L)
     {
+        // Calls into the C library are cheaper outside the protected block.
+        LuaCSFunction function = Running(L).Function;
+        int results;
         try
         {
-            return Answer(L, Running(L).Function(L));
+            results = function(L);
+            if (results > 1) PackResults(L, results);
         }
         catch (Exception error)
         {
@@ -66,17 +69,12 @@ internal sealed unsafe class HostFunctions : IDisposable
             lua_pushboolean(L, false);
             return 2;
         }
-    }
 
-    private static int Answer(nint L, int results)
-    {
         if (results == 0) return 0;
-        if (results > 1) PackResults(L, results);
         lua_pushnumber(L, results);
         return 2;
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void PackResults(nint L, int results)
     {
         luaL_checkstack(L, 1);

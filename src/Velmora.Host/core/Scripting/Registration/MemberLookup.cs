@@ -26,13 +26,34 @@ internal static class MemberLookup
 
         """;
 
+    // A call of a built-in function costs as much as the host call itself, so a member met before is reached by indexing
+    // alone. Each class has a record of such members' kinds, with its metatable in the first slot.
     public const string Index = Shared + """
+        local recordOfClass = {}
+        local recordOf = setmetatable({}, {
+          __mode = "k",
+          __index = function(records, object)
+            local meta = getmetatable(object)
+            recordOfClass[meta] = recordOfClass[meta] or { meta }
+            records[object] = recordOfClass[meta]
+            return recordOfClass[meta]
+          end,
+        })
+
         return function(object, name)
-          local member = find(getmetatable(object), name)
-          if type(member) == "function" then return member end
-          local get = member and member[1]
-          if get then return get(object) end
-          error("unknown member name " .. tostring(name), 2)
+          local record = recordOf[object]
+          local kind = record[name]
+          if kind == "method" then return record[1][name] end
+          if kind == "field" then return (record[1][name][1](object)) end
+
+          local member = find(record[1], name)
+          if type(member) == "function" then
+            record[name] = "method"
+            return member
+          end
+          if not (member and member[1]) then error("unknown member name " .. tostring(name), 2) end
+          record[name] = "field"
+          return member[1](object)
         end
         """;
 

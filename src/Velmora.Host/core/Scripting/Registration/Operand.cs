@@ -29,11 +29,13 @@ internal abstract record Operand(Type Type, int Position = 0)
     public sealed record Argument(Type Type, int Position, bool IsNullable, bool IsStrict) : Operand(Type, Position)
     {
         private readonly Type valueType = Nullable.GetUnderlyingType(Type) ?? Type;
+        private readonly bool takesNumbers = (Nullable.GetUnderlyingType(Type) ?? Type).IsPrimitive;
 
         public override Delegate Reader => PlainValue.Of(Type) is { } plain ? plain.Reader(IsStrict) : ReadBoxed;
 
         public bool Matches(nint L) => lua_type(L, Position) switch
         {
+            LuaType.Number when takesNumbers => true,
             LuaType.Nil when IsNullable => true,
             LuaType.Function when Type.IsSubclassOf(typeof(Delegate)) => true,
             _ => CheckType(L, valueType, Position),
