@@ -15,6 +15,8 @@ public sealed partial class LuaState
             return trace(message, 2)
           end
 
+          -- The standard paths would run whatever lies in the current directory.
+          package.path, package.cpath = "", ""
           table.insert(package.loaders, 2, findModule)
           return collectgarbage, function(value, name) return value[name] end
         end

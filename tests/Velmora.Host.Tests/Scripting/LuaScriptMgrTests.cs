@@ -23,7 +23,7 @@ public sealed class LuaScriptMgrTests : ScriptHostTest
         Engine.WritePackageFile("assets/lua/Packaged.lua", "return 1");
         Assert.Null(Scripts.DoFile("mobdebug"));
 
-        Application.Platform = RuntimePlatform.IOS;
+        Application.Platform = RuntimePlatform.IPhone;
         Assert.Null(Scripts.DoFile("Packaged"));
         Assert.Null(Scripts.DoFile("Packaged"));
         Assert.Contains("module 'Some.Module' not found", ErrorOf("require 'Some.Module'"));

@@ -24,6 +24,8 @@ internal static class EngineWraps
         GraphicsWraps.CameraTable,
         Empty("Animation"),
         Empty("AnimationState"),
+        AudioWraps.AudioClipTable,
+        AudioWraps.AudioSourceTable,
         Empty("ParticleSystem"),
         LoadingWraps.BundleTable,
         LoadingWraps.AsyncOperationTable,
