@@ -81,6 +81,7 @@ public sealed partial class LuaScriptMgr
 
     private void OpenModules()
     {
+        PbModule.Open(lua);
         lua.OpenSystemModules();
     }
 
