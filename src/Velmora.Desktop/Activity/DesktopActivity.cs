@@ -23,6 +23,7 @@ internal sealed partial class DesktopActivity : PhoneObject, IDisposable
         DefineDevice();
         DefineAccounts();
         DefineInput();
+        DefinePackages();
     }
 
     public void Dispose() => Speech.Dispose();

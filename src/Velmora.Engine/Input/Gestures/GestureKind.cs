@@ -1,6 +1,6 @@
 namespace Velmora.Engine.Input;
 
-internal enum GestureKind
+public enum GestureKind
 {
     TouchCancel, TouchStart, TouchDown, TouchUp,
     SimpleTap, DoubleTap, LongTapStart, LongTap, LongTapEnd,

@@ -6,6 +6,12 @@ public static partial class Gestures
 
     internal static void Raise(GestureKind kind, Gesture gesture)
     {
+        if (CapturedBy is { } dialog)
+        {
+            dialog(kind);
+            return;
+        }
+
         switch (kind)
         {
             case GestureKind.TouchCancel: Call(TouchCancel, gesture, (h, g) => h(g)); break;

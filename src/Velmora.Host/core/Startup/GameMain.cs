@@ -8,6 +8,8 @@ namespace Velmora;
 /// <summary>The root component of the first scene: holds the build's configuration and builds the rest of the host.</summary>
 public sealed partial class GameMain : ScriptComponent
 {
+    public const string DefaultVersion = "1.0";
+
     /// <summary>Set first thing at creation; only code that can run without a first scene need test it.</summary>
     public static GameMain main = null!;
 
@@ -18,7 +20,7 @@ public sealed partial class GameMain : ScriptComponent
 
     [SceneValue] public ReqeustServerURL.ChannelEnum channelEnum;
     public string channel = "";
-    [SceneValue] public string version = "1.0";
+    [SceneValue] public string version = DefaultVersion;
     [SceneValue] public int bundleVersionCode = 10;
 
     /// <summary>Starts the scripts without the hot update, and shows the console.</summary>

@@ -1,0 +1,50 @@
+using System.IO.Compression;
+
+namespace Velmora.Desktop;
+
+/// <summary>Makes sure that a downloaded file is a package which this program can start. Packages carry no signature.</summary>
+internal static class PackageCheck
+{
+    /// <summary>Unpacks every entry, so it belongs on a worker thread.</summary>
+    /// <returns>Who the package is, and its first scene for <see cref="TryOutScene"/>.</returns>
+    /// <exception cref="InvalidDataException">The archive is damaged, is no application, or has an entry leading outside it.</exception>
+    public static (PackageIdentity Identity, byte[] FirstScene) ReadArchive(string file)
+    {
+        using (ZipArchive archive = ZipFile.OpenRead(file))
+        {
+            foreach (ZipArchiveEntry entry in archive.Entries)
+            {
+                if (LeadsOutside(entry)) throw new InvalidDataException($"The entry '{entry.FullName}' leads outside the package.");
+                using Stream content = entry.Open();
+                content.CopyTo(Stream.Null);
+            }
+        }
+
+        using var package = Package.Open(file);
+        return (PackageIdentity.Of(package), package.Read(PackageIdentity.FirstSceneFile)!);
+    }
+
+    /// <summary>Builds the scene without bringing it to life. One that failed only at the next start would lock the player out.</summary>
+    /// <returns>What is wrong with it, or null.</returns>
+    public static string? TryOutScene(byte[] firstScene)
+    {
+        try
+        {
+            // The new package's own pictures are out of reach until it runs.
+            SceneReader.ReadScene(firstScene, (type, name) => Resources.Load(type, type == typeof(Sprite) ? "Box" : name));
+            return null;
+        }
+        catch (InvalidDataException error)
+        {
+            return error.Message;
+        }
+    }
+
+    private static bool LeadsOutside(ZipArchiveEntry entry)
+    {
+        const int FileType = 0xF000, SymbolicLink = 0xA000;
+        return entry.FullName is ['/' or '\\', ..] or [_, ':', ..]
+            || (entry.FullName != "./" && !SafePath.TryNormalize(entry.FullName, out _))
+            || (entry.ExternalAttributes >> 16 & FileType) == SymbolicLink;
+    }
+}
