@@ -8,6 +8,12 @@ internal static class DesktopProgram
     /// <exception cref="LaunchException">The game could not be started.</exception>
     public static void Run(LaunchOptions options)
     {
+        if (Play(options)) Relaunch.InPlace();
+    }
+
+    /// <returns>Whether the game asked to be started again. By then every device has been given back.</returns>
+    private static bool Play(LaunchOptions options)
+    {
         using var signals = new QuitSignals();
 
         // Whatever can be refused comes before the profile, so that a refusal leaves nothing behind.
@@ -17,7 +23,9 @@ internal static class DesktopProgram
         Profile profile = options.OpenProfile();
 
         ConsoleLog.Attach();
-        FrameLoop.Start(package, profile, TimeProvider.System);
+        using Package? update = new InstalledPackages(profile).OpenUpdateOf(package);
+        if (update is not null) Log.Info($"Starting {update.Location}, which is newer than {package.Location}.");
+        FrameLoop.Start(update ?? package, profile, TimeProvider.System);
         using IDisposable networkWatch = Device.WatchNetwork();
         using var playback = new PlaybackDevice();
         using var activity = new DesktopActivity();
@@ -29,6 +37,7 @@ internal static class DesktopProgram
         LaunchException.Guard("bad package", () => GameHost.Start(settings));
         RunFrames(window, options.Frames);
         FrameLoop.Shutdown();
+        return activity.IsRestartRequested;
     }
 
     private static void RunFrames(GameWindow? window, int? lastFrame)

@@ -19,7 +19,7 @@ internal sealed record LaunchOptions(string? PackagePath, string? ProfilePath, s
     public Package OpenPackage() => LaunchException.Guard("bad package", () =>
     {
         Package package = Package.Open(PackagePath ?? SampleFolder);
-        string firstScene = $"scenes/{GameHost.FirstScene}.json";
+        const string firstScene = PackageIdentity.FirstSceneFile;
         return package.Exists(firstScene) ? package : throw new IOException($"{package.Location} has no {firstScene}.");
     });
 

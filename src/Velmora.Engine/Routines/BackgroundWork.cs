@@ -16,6 +16,13 @@ public static class BackgroundWork
         return operation;
     }
 
+    /// <summary>For work whose only outcome is whether it failed.</summary>
+    public static AsyncOperation Run(Action work) => Run(() =>
+    {
+        work();
+        return true;
+    });
+
     /// <summary>For work that reports its own outcome; an exception is logged.</summary>
     public static Task Start(Func<Task> work)
     {

@@ -41,8 +41,9 @@ internal sealed class GestureRecogniser(Func<Vector2, bool> isOverUi)
 
     private bool IsSwitchedOn()
     {
-        if (isReady == Gestures.Enabled) return isReady;
-        isReady = Gestures.Enabled;
+        bool isWanted = Gestures.Enabled || Gestures.CapturedBy is not null;
+        if (isReady == isWanted) return isReady;
+        isReady = isWanted;
         fingers.Clear();
         pair = null;
         Gestures.Raise(GestureKind.Ready, new Gesture());
