@@ -5,28 +5,28 @@ namespace Velmora.Desktop;
 /// <summary>
 /// Asks for a line of text and speaks every key. It talks to the speech queue directly, so nothing typed reaches the log.
 /// </summary>
-internal sealed class InputDialog
+internal sealed class InputDialog : ScriptComponent
 {
     private const int MaxLength = 200;
     private const float Width = 600;
     private const float Height = 170;
 
-    private readonly string title;
-    private readonly InputType type;
-    private readonly SpeechQueue speech;
-    private readonly DialogWords words;
+    private string title = "";
+    private InputType type;
+    private SpeechQueue speech = null!;
+    private DialogWords words = null!;
+    private Action<string> answer = null!;
     private string text = "";
 
-    public InputDialog(string title, InputType type, SpeechQueue speech)
+    /// <param name="answer">Gets the text, which is empty when the player gave up. The dialog is gone by then.</param>
+    public void Ask(string title, InputType type, SpeechQueue speech, Action<string> answer)
     {
-        (this.title, this.type, this.speech) = (title, type, speech);
+        (this.title, this.type, this.speech, this.answer) = (title, type, speech, answer);
         words = DialogWords.For(title);
         speech.Enqueue($"{title}\n\n{words.Hint}", isReported: false);
     }
 
-    /// <summary>Shows the dialog for this frame.</summary>
-    /// <returns>Null while it stays open; then the text, which is empty when the player gave up.</returns>
-    public string? Draw()
+    protected override void OnDrawUi()
     {
         var area = new Rect((Screen.Width - Width) / 2, (Screen.Height - Height) / 2, Width, Height);
         using ImmediateScope window = ImmediateUi.Window(area, title, TextStyle.Default with { FontSize = 22 });
@@ -37,10 +37,11 @@ internal sealed class InputDialog
 
         if (ImmediateUi.Button(new Rect(Width - 280, 110, 120, 40), words.Confirm)) action = FieldAction.Submitted;
         if (ImmediateUi.Button(new Rect(Width - 140, 110, 120, 40), words.Cancel)) action = FieldAction.Cancelled;
-        if (action == FieldAction.None) return null;
+        if (action == FieldAction.None) return;
 
         speech.Echo(action == FieldAction.Submitted ? words.Confirm : words.Cancel);
-        return action == FieldAction.Submitted ? text : "";
+        DestroyNow();
+        answer(action == FieldAction.Submitted ? text : "");
     }
 
     private void Change(string changed)

@@ -54,6 +54,7 @@ public sealed class InputDialogTests : IDisposable
     [Fact]
     public void Giving_up_answers_with_an_empty_text_so_that_no_script_waits_for_ever()
     {
+        Open("A question that the next one replaces", 1);
         Open("Name", 1);
         Type("Ann");
 

@@ -21,11 +21,12 @@ public sealed class LoginTests : IDisposable
     }
 
     [Theory]
-    [InlineData("HttpClientPost(url, 7, 0, '张 &', 'XZ', '')", 1, "appid=7&type=0&name=%E5%BC%A0+%26&channel=XZ&invite=&version=2.5")]
+    [InlineData("HttpClientPost(url, 7, 0, '张 &', 'XZ', '')", 1,
+        "appid=7&type=0&name=%E5%BC%A0+%26&channel=XZ&invite=&version=2.5")]
     [InlineData("SendPhoneLogingPost(url, 7, 86, 138, 'Q9942', 'XZ')", 2,
         "appid=7&areaNumber=86&phoneNumber=138&phoneCode=Q9942&channel=XZ")]
     [InlineData("SendYanZhenMaPost(url, 86, 138)", 3, "areaNumber=86&phoneNumber=138")]
-    public void A_form_is_posted_in_order_and_its_answer_reaches_the_scripts_whole_but_not_the_log(string call, int kind, string form)
+    public void A_form_is_posted_in_order_and_only_the_scripts_get_the_secrets_in_its_answer(string call, int kind, string form)
     {
         host.RunLua($"local url = '{server.Serve("login", Account)}' Velmora.LuaHelper.{call}");
         Assert.Empty(host.Calls);

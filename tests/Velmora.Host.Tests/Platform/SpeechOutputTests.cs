@@ -34,8 +34,8 @@ public sealed class SpeechOutputTests : IDisposable
             """);
 
         Assert.Equal(
-            ["SetSpeed(3)", "SetSpeed(8)", "SetVoiceSex(female)", "SetVoiceSex(male)", "SetVoiceSex(female)", "SetVoiceSex(child)"],
-            host.Activity.CallTexts);
+            "SetSpeed(3) SetSpeed(8) SetVoiceSex(female) SetVoiceSex(male) SetVoiceSex(female) SetVoiceSex(child)",
+            string.Join(' ', host.Activity.CallTexts));
         Assert.Equal([3.0, "female"], host.RunLua("return tts.SpeachSpeed, tts.VoiceSex"));
         Assert.Equal((3, "male"), (Preferences.GetInt("SpeachSpeed"), Preferences.GetString("VoiceSexbob")));
         Assert.False(Preferences.HasKey("VoiceSex"));

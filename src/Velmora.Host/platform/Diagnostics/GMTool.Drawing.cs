@@ -59,7 +59,12 @@ public sealed partial class GMTool
         int first = Math.Max(0, lines.Count - ShownLines);
         ImmediateUi.VerticalScrollbar(new Rect(1270, 0, 30, 600), first, ShownLines, lines.Count);
         for (int row = 0; first + row < lines.Count; row++)
-            ImmediateUi.Label(new Rect(2, 2 + 20 * row, 1270, 50), lines[first + row], LineStyle);
+        {
+            // Only the newest line may run on; a wrapped text or a stack would make the lines under it unreadable.
+            bool isNewest = first + row == lines.Count - 1;
+            using ImmediateScope clip = ImmediateUi.Group(new Rect(2, 2 + 20 * row, 1270, isNewest ? 50 : 22));
+            ImmediateUi.Label(new Rect(0, 0, 1270, 50), lines[first + row], LineStyle);
+        }
 
         FieldAction action = ImmediateUi.TextField(new Rect(0, 600, 450, 20), ref stringCmd, maxLength: 80);
         if (action == FieldAction.Submitted && stringCmd != "") history.Add(stringCmd);

@@ -46,7 +46,7 @@ public sealed partial class GMTool : ScriptComponent
     protected override void OnFirstFrame()
     {
         Log.MessageLogged += Collect;
-        zong = DescribeDevice(AndroidSDKInterface.Instance.getMacAddress(), AndroidSDKInterface.Instance.getPhoneModel());
+        zong = DescribeDevice(ApkHelper.getMacAddress(), ApkHelper.getPhoneModel());
     }
 
     protected override void OnUpdate()

@@ -6,7 +6,8 @@ public sealed partial class SdkMessager : ScriptComponent, IMessageReceiver
     /// <summary>The object of the first scene to which the activity sends its answers.</summary>
     public const string ObjectName = "SdkMessager";
 
-    public void CommonInputResult(string inputResult) => Util.CallMethod("DuPingAndroidResult", "CommonInputCallBack", inputResult);
+    public void CommonInputResult(string inputResult) =>
+        Util.CallMethod("DuPingAndroidResult", "CommonInputCallBack", inputResult);
 
     public void OnSpeechFinish(string utteranceId) => AudioEvent.OnTTSFinish?.Invoke(utteranceId);
 
