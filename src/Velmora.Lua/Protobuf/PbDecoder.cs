@@ -22,15 +22,16 @@ internal readonly struct PbDecoder(nint L, PbSchema schema, int depth)
             WireType wire = GetTagWireType(tag);
             if (field is null || field.FieldType == FieldType.Group) input.SkipLastField();
             else if (wire == PbWire.WireTypeOf(field.FieldType)) ReadField(input, field);
-            else if (wire == WireType.LengthDelimited && field.IsRepeated) ReadPacked(input.ReadBytes().CreateCodedInput(), field);
+            else if (wire == WireType.LengthDelimited && field.IsRepeated) ReadPacked(input, field);
             else input.SkipLastField();
         }
 
         FillAbsentFields(type);
     }
 
-    private void ReadPacked(CodedInputStream items, FieldDescriptor field)
+    private void ReadPacked(CodedInputStream input, FieldDescriptor field)
     {
+        CodedInputStream items = input.ReadBytes().CreateCodedInput();
         while (!items.IsAtEnd) ReadField(items, field);
     }
 

@@ -47,24 +47,29 @@ internal readonly struct PbEncoder(nint L, int depth)
         if (field.IsRepeated) Expect(field, LuaType.Table);
 
         if (field.IsMap) WriteMap(output, field);
-        else if (field.IsRepeated) WriteList(output, field);
+        else if (field.IsRepeated && field.IsPacked && PbWire.CanBePacked(field.FieldType)) WritePacked(output, field);
+        else if (field.IsRepeated) WriteItems(output, field, isTagged: true);
         else if (field.HasPresence || !IsZero(field)) WriteTagged(output, field);
     }
 
-    private void WriteList(CodedOutputStream output, FieldDescriptor field)
+    private void WriteItems(CodedOutputStream output, FieldDescriptor field, bool isTagged)
     {
         int count = (int)lua_objlen(L, -1);
-        MemoryStream? written = null;
-        CodedOutputStream? packed = field.IsPacked && count > 0 && PbWire.CanBePacked(field.FieldType) ? Begin(out written) : null;
         for (int key = 1; key <= count; key++)
         {
             lua_rawgeti(L, -1, key);
-            if (packed is null) WriteTagged(output, field);
-            else WriteValue(packed, field);
+            if (isTagged) WriteTagged(output, field);
+            else WriteValue(output, field);
             lua_pop(L, 1);
         }
+    }
 
-        if (packed is not null) WriteDelimited(output, field, Finish(packed, written!));
+    private void WritePacked(CodedOutputStream output, FieldDescriptor field)
+    {
+        if (lua_objlen(L, -1) == 0) return;
+        CodedOutputStream items = Begin(out MemoryStream written);
+        WriteItems(items, field, isTagged: false);
+        WriteDelimited(output, field, Finish(items, written));
     }
 
     private void WriteMap(CodedOutputStream output, FieldDescriptor field)

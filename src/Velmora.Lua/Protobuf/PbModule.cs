@@ -18,11 +18,13 @@ public sealed class PbModule
     public static void Open(LuaState state)
     {
         var module = new PbModule();
-        state.OpenModule("pb", ("load", module.Load), ("loadfile", module.LoadFile), ("encode", module.Encode), ("decode", module.Decode));
+        state.OpenModule(
+            "pb", ("load", module.Load), ("loadfile", module.LoadFile), ("encode", module.Encode), ("decode", module.Decode));
     }
 
-    private static ReadOnlySpan<byte> BytesAt(nint L, int position) =>
-        lua_type(L, position) == LuaType.String ? lua_tobytes(L, position) : throw LuaScriptException.BadType(L, position, "string");
+    private static ReadOnlySpan<byte> BytesAt(nint L, int position) => lua_type(L, position) == LuaType.String
+        ? lua_tobytes(L, position)
+        : throw LuaScriptException.BadType(L, position, "string");
 
     private static string TextAt(nint L, int position) => System.Text.Encoding.UTF8.GetString(BytesAt(L, position));
 

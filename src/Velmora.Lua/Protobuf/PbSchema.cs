@@ -36,7 +36,7 @@ internal sealed class PbSchema
 
     public MessageDescriptor? Find(string name) => types.GetValueOrDefault(name.TrimStart('.'));
 
-    /// <summary>What a single field reads as when the message lacks it, or null when scripts are to see that it is absent.</summary>
+    /// <summary>What a single field reads as when the message lacks it; null when scripts are to see its absence.</summary>
     public object? DefaultOf(FieldDescriptor field)
     {
         if (defaults.TryGetValue(field, out object? known)) return known;

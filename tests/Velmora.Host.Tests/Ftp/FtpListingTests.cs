@@ -30,7 +30,8 @@ public sealed class FtpListingTests
     [Fact]
     public void A_windows_listing_keeps_names_with_spaces_whole()
     {
-        FileStruct[] entries = Parse("01-31-24  10:15AM       <DIR>          old logs\r\n02-01-24  01:05PM    1234 my notes.txt\r\n");
+        FileStruct[] entries =
+            Parse("01-31-24  10:15AM       <DIR>          old logs\r\n02-01-24  01:05PM    1234 my notes.txt\r\n");
 
         Assert.Equal(
             [

@@ -34,7 +34,8 @@ public abstract class ConnectionTest : IDisposable
         Server.Dispose();
     }
 
-    protected static string ConnectTo(int port, string address = "127.0.0.1") => $"Helper.Connect('{address}', {port}, 1, 'first')";
+    protected static string ConnectTo(int port, string address = "127.0.0.1") =>
+        $"Helper.Connect('{address}', {port}, 1, 'first')";
 
     /// <summary>Waits for the socket threads without running a frame.</summary>
     protected static void Await(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(30)));

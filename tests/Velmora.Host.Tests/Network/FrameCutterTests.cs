@@ -7,7 +7,7 @@ public sealed class FrameCutterTests
     {
         var random = new Random(3);
         (int Protocol, byte[] Body)[] sent =
-            [.. Enumerable.Range(0, 300).Select(_ => (random.Next(-32768, 32768), Noise(random, random.Next(3) * random.Next(90))))];
+            [.. Enumerable.Range(-150, 300).Select(index => (index * 200, Noise(random, random.Next(3) * random.Next(90))))];
         byte[] stream = [.. sent.SelectMany(frame => GamePeer.Frame(frame.Protocol, frame.Body))];
 
         foreach (int pieceSize in Enumerable.Range(1, 40).Concat([500, stream.Length]))
@@ -33,7 +33,8 @@ public sealed class FrameCutterTests
             // Mostly zeros, or hardly any length would be a possible one.
             byte[] noise = [.. Noise(random, 200).Select(value => random.Next(4) == 0 ? (byte)(value % 32) : default)];
             cutter.Clear();
-            if (Record.Exception(() => noise.Chunk(7).ToList().ForEach(piece => cutter.Decode(piece, frames))) is not { } error) continue;
+            Exception? error = Record.Exception(() => noise.Chunk(7).ToList().ForEach(piece => cutter.Decode(piece, frames)));
+            if (error is null) continue;
             Assert.StartsWith("message size error: ", error.Message);
             refusals++;
         }

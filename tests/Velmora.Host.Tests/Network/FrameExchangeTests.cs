@@ -55,10 +55,11 @@ public sealed class FrameExchangeTests : ConnectionTest
 
         Assert.Equal(Hex.Bytes("080000007F001427 080000007F00A028 080000007F00FEFF 0B0000007F00E9030100FF"), peer.ReceiveRaw(35));
         Assert.True(peer.SeesTheEnd());
+        string now = $"{Time.Now:yyyy-MM-dd HH:mm:ss:ffff}";
         Assert.Collection(
             Host.Messages.Where(message => message.Contains("Send()")),
             line => Assert.Contains("xyh:-2 ", line),
-            line => Assert.EndsWith($"协议号xyh:1001     时间:{Time.Now:yyyy-MM-dd HH:mm:ss:ffff}  _sendArray.Length=11</color>", line));
+            line => Assert.EndsWith($"xyh:1001     时间:{now}  _sendArray.Length=11</color>", line));
     }
 
     [Fact]

@@ -141,7 +141,8 @@ public sealed class PbModuleTests : IDisposable
         byte[] tree = [];
         for (int level = 0; level < 4000; level++) tree = [0x0A, (byte)(tree.Length | 0x80), (byte)(tree.Length >> 7), .. tree];
 
-        Assert.Contains("nested too deeply", Run($"select(2, coroutine.resume(coroutine.create(pb.decode), 'game.Tree', {Literal(tree)}))"));
+        Assert.Contains(
+            "nested too deeply", Run($"select(2, coroutine.resume(coroutine.create(pb.decode), 'game.Tree', {Literal(tree)}))"));
     }
 
     [Fact]

@@ -97,5 +97,6 @@ public sealed class ByteBuffer
     // The count comes from the data, so it must not size an array beyond the bytes that are there.
     private byte[] ReadAtMost(int count) => Reader.ReadBytes((int)Math.Min(count, Stream.Length - Stream.Position));
 
-    private InvalidOperationException Lacks(string part) => new(stream is null ? "the buffer is closed" : $"the buffer has no {part}");
+    private InvalidOperationException Lacks(string part) =>
+        new(stream is null ? "the buffer is closed" : $"the buffer has no {part}");
 }

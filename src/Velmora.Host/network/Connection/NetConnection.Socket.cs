@@ -53,7 +53,8 @@ public sealed partial class NetConnection
     /// <summary>Closes the connection, in any state and on any thread. The scripts hear of it once, in the next frame.</summary>
     public void Closed() => CloseIf(static _ => true);
 
-    private static void LogStep(string step, string detail) => Log.Info($"<color=red>------NetConnection->{step}------{detail}</color>");
+    private static void LogStep(string step, string detail) =>
+        Log.Info($"<color=red>------NetConnection->{step}------{detail}</color>");
 
     private void ConnectCallback(TcpLink link, Task connecting)
     {

@@ -79,7 +79,7 @@ public sealed partial class NetConnection
         lock (connectionLock) return Interlocked.Exchange(ref hasUnreportedClose, false);
     }
 
-    /// <summary>Forgets everything about the socket so far. The caller holds the lock, and closes that socket afterwards.</summary>
+    /// <summary>Forgets the socket so far and returns it. The caller holds the lock, and closes that socket afterwards.</summary>
     private TcpLink? Replace(TcpLink? link, ConnState newState)
     {
         TcpLink? former = clientSocket;

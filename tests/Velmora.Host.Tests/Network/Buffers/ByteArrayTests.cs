@@ -20,8 +20,9 @@ public sealed class ByteArrayTests
         array.WriteUTF("\0😀");
         array.WriteBytes([1, 2, 3, 4], 1, 2);
 
-        Assert.Equal(Hex.Bytes("13 01 FEFF FDFF 0D000000 FCFFFFFFFFFFFFFF 0000803F 000000000000F03F 050000F09F9880 0203"), array.Bytes);
-        Assert.Equal((19, true, -2, 0xFFFD), ((int)array.ReadByte(), array.ReadBool(), (int)array.ReadShort(), (int)array.ReadUShort()));
+        Assert.Equal(
+            Hex.Bytes("13 01 FEFF FDFF 0D000000 FCFFFFFFFFFFFFFF 0000803F 000000000000F03F 050000F09F9880 0203"), array.Bytes);
+        Assert.Equal((19, true, -2, 0xFFFD), (array.ReadByte(), array.ReadBool(), array.ReadShort(), array.ReadUShort()));
         Assert.Equal((13, -4L, 1f, 1d), (array.ReadInt(), array.ReadLong(), array.ReadFloat(), array.ReadDouble()));
         Assert.Equal("\0😀", array.ReadUTF());
         Assert.Throws<ArgumentOutOfRangeException>(() => array.ReadBytes(int.MaxValue));

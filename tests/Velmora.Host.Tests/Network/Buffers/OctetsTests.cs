@@ -12,7 +12,8 @@ public sealed class OctetsTests
             .push("é").push("").push(nested);
 
         Assert.Equal(
-            Hex.Bytes("01 02 FEFF 84830201 FDFFFFFFFFFFFFFF 0000803F 000000000000F03F 02000000C3A9 00000000 080000000102030405060708"),
+            Hex.Bytes("01 02 FEFF 84830201 FDFFFFFFFFFFFFFF 0000803F 000000000000F03F"
+                + "02000000C3A9 00000000 080000000102030405060708"),
             Stored(ring));
         Assert.Equal((true, false, -2, 0x01028384), (ring.pop_bool(), ring.pop_boolean(), (int)ring.pop_short(), ring.pop_int()));
         Assert.Equal((-3L, 1f, 1d), (ring.pop_long(), ring.pop_float(), ring.pop_double()));
@@ -99,11 +100,11 @@ public sealed class OctetsTests
 
     [Theory]
     [MemberData(nameof(Failures), DisableDiscoveryEnumeration = true)]
-    public void A_failure_has_its_text_and_keeps_what_was_not_taken(string stored, Action<Octets> operation, string text, int left)
+    public void A_failure_has_its_text_and_keeps_what_was_not_taken(string stored, Action<Octets> act, string text, int left)
     {
         Octets ring = Wrapped(stored);
 
-        Assert.Equal(text, Assert.ThrowsAny<Exception>(() => operation(ring)).Message);
+        Assert.Equal(text, Assert.ThrowsAny<Exception>(() => act(ring)).Message);
         Assert.Equal(left, ring.Size);
     }
 

@@ -23,7 +23,8 @@ public sealed class ArchiveTests
 
         byte[] written = store.GetData()[..store.GetLength()];
         Assert.Equal(
-            Hex.Bytes("FEFFFFFFFFFFFFFF FF FDFF FCFF 03000000616200 060000006100 4E67 0000 610062000000 0700000009000000 0100000005"),
+            Hex.Bytes("FEFFFFFFFFFFFFFF FF FDFF FCFF 03000000616200 060000006100 4E67 0000"
+                + "610062000000 0700000009000000 0100000005"),
             written);
 
         var load = new LoadArchive([0, .. written], 1, written.Length);
@@ -31,7 +32,8 @@ public sealed class ArchiveTests
         Assert.True(load.ReadInt64(out long big) & load.ReadInt8(out byte small) & load.ReadInt16(out short signed)
             & load.ReadUInt16(out ushort unsigned) & load.ReadString(out string text) & load.ReadWideStr(out string wide)
             & load.ReadUnicodeLen(out string field, 6) & load.ReadObject(id) & load.ReadUserData(out byte[] data));
-        Assert.Equal("-2 255 -3 65532 ab a李 ab 7-9 5", $"{big} {small} {signed} {unsigned} {text} {wide} {field} {id} {data.Single()}");
+        Assert.Equal(
+            "-2 255 -3 65532 ab a李 ab 7-9 5", $"{big} {small} {signed} {unsigned} {text} {wide} {field} {id} {data.Single()}");
         Assert.Equal((true, false), (load.Seek(written.Length), load.Seek(written.Length + 1)));
     }
 
@@ -81,8 +83,11 @@ public sealed class ArchiveTests
         VarList list = (new VarList() + ((1L << 32) + 5) + -1 + 1.5f + "text").AddUserData(data, 1, 2);
         data[1] = 9;
 
-        Assert.Equal(["int64", "integer", "float", "string", "binary"], Enumerable.Range(0, 5).Select(list.GetType).Select(VarType.GetString));
-        Assert.Equal((5, -1L, 0, 1.5f, 0d), (list.GetInt(0), list.GetInt64(1), list.GetInt(2), list.GetFloat(2), list.GetDouble(2)));
+        Assert.Equal(
+            ["int64", "integer", "float", "string", "binary"],
+            Enumerable.Range(0, 5).Select(list.GetType).Select(VarType.GetString));
+        Assert.Equal((5, -1L, 0), (list.GetInt(0), list.GetInt64(1), list.GetInt(2)));
+        Assert.Equal((1.5f, 0d), (list.GetFloat(2), list.GetDouble(2)));
         Assert.Equal(("text", null, "", false), (list.GetWideStr(3), list.GetString(0), list.GetString(9), list.GetBool(9)));
         Assert.Equal([2, 3], list.GetUserData(4));
         Assert.Throws<ArgumentOutOfRangeException>(() => list.GetInt(9));

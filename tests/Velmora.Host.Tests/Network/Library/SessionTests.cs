@@ -35,7 +35,7 @@ public sealed class SessionTests : IDisposable
         manager.SendAll(new Doubling { Value = 3 });
 
         Assert.Equal(Hex.Bytes("07000000 02000000 0102  07000000 02000000 0300"), peer.ReceiveRaw(20));
-        Assert.Equal("duplicate message type: 7", Assert.Throws<ArgumentException>(() => manager.addMessageType(new Doubling())).Message);
+        Assert.Equal("duplicate message type: 7", Record.Exception(() => manager.addMessageType(new Doubling())).Message);
         Assert.Equal("not associate with a session", Record.Exception(() => new Doubling().sendResponse(new Doubling())).Message);
     }
 

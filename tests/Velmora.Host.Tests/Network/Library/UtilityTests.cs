@@ -11,7 +11,8 @@ public sealed class UtilityTests
         var conf = new Conf(new StringReader("a=1\n # note\n\n[g]\n b = 2 \nurl = x=y\n[h]\non = TRUE\n[g]\nf = 1.5"));
 
         Assert.Equal(("1", "x=y", 1.5f), (conf.getProperty("a"), conf.getProperty("g", "url"), conf.getFloatProperty("g", "f")));
-        Assert.Equal((2, 5, 6L), (conf.getIntProperty("g", "b", 5), conf.getIntProperty("g", "a", 5), conf.getLongProperty("g", "url", 6)));
+        Assert.Equal((2, 5), (conf.getIntProperty("g", "b", 5), conf.getIntProperty("g", "a", 5)));
+        Assert.Equal(6, conf.getLongProperty("g", "url", 6));
         Assert.True(conf.getBooleanProperty("h", "on"));
         Assert.Throws<KeyNotFoundException>(() => conf.getProperty("b"));
         Assert.Throws<ArgumentException>(() => new Conf(new StringReader("a=1\na=2")));
@@ -30,7 +31,8 @@ public sealed class UtilityTests
         Parallel.For(0, 100_001, _ => total.GetAndAdd(queue.Dequeue()));
 
         Assert.Equal((1L << 40) + 5_000_050_000, total.Get());
-        Assert.Equal((false, true, 7, "6"), (next.CompareAndSet(0, 1), next.CompareAndSet(100_000, 7), next.GetAndDecrement(), $"{next}"));
+        Assert.Equal((false, true), (next.CompareAndSet(0, 1), next.CompareAndSet(100_000, 7)));
+        Assert.Equal((7, "6"), (next.GetAndDecrement(), next.ToString()));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public static partial class CommonHelper
         (_, _, var seconds) => $"{seconds}",
     };
 
-    /// <summary>"current/target", with the current number marked red until it reaches the target and green from then on.</summary>
+    /// <summary>"current/target", with the current number marked red below the target and green from there on.</summary>
     public static string GetNumColoredStr(int currNum, int targetNum) =>
         $"[{(currNum < targetNum ? "ff4234" : "5aff34")}]{currNum}[-]/{targetNum}";
 

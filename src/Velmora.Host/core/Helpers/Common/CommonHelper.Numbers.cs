@@ -32,7 +32,8 @@ public static partial class CommonHelper
     /// <param name="baseValue">The chance in percent.</param>
     public static bool IsGetValue(int baseValue) => baseValue > 0 && baseValue >= Random.Shared.Next(100);
 
-    public static T? RandomObject<T>(IReadOnlyList<T>? list) => list is { Count: > 0 } ? list[Random.Shared.Next(list.Count)] : default;
+    public static T? RandomObject<T>(IReadOnlyList<T>? list) =>
+        list is { Count: > 0 } ? list[Random.Shared.Next(list.Count)] : default;
 
     /// <summary>The launch velocity of a throw that rises to <paramref name="y"/> and lands at <paramref name="x"/>.</summary>
     public static Vector3 GetForce(float x, float y)

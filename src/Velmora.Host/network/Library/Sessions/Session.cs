@@ -96,7 +96,8 @@ public sealed class Session
         {
             int type = ibuffer.pop_int();
             int length = ibuffer.pop_int();
-            if (length < 0 || length > ibuffer.Capacity - HeaderSize) throw new InvalidDataException("message size error: " + length);
+            if (length < 0 || length > ibuffer.Capacity - HeaderSize)
+                throw new InvalidDataException("message size error: " + length);
             if (ibuffer.Size < length)
             {
                 ibuffer.pop_rollback(HeaderSize);

@@ -43,8 +43,8 @@ internal static partial class FtpListing
         DateTime created = fields["year"].Success
             ? ParseDate($"{day} {fields["year"]}", "MMM d yyyy") ?? default
             : ParseDate($"{day} {currentYear}", "MMM d yyyy") ?? ParseDate($"{day} {currentYear - 1}", "MMM d yyyy") ?? default;
-        string flags = fields["flags"].Value;
-        return new FileStruct(flags, fields["owner"].Value, fields["group"].Value, flags[0] == 'd', created, fields["name"].Value);
+        var (flags, owner, group) = (fields["flags"].Value, fields["owner"].Value, fields["group"].Value);
+        return new FileStruct(flags, owner, group, flags[0] == 'd', created, fields["name"].Value);
     }
 
     private static FileStruct? ParseWindows(string line)

@@ -41,7 +41,8 @@ public sealed partial class clsFTP
     {
         string target = CheckDownload(remote, localPath, localName);
         FtpRequest request = BackgroundRequest(progress => DownloadProgressChanged?.Invoke(this, progress));
-        return RunInBackground(() => WriteNewFile(target, request.Download(remote)), end => DownloadDataCompleted?.Invoke(this, end));
+        return RunInBackground(
+            () => WriteNewFile(target, request.Download(remote)), end => DownloadDataCompleted?.Invoke(this, end));
     });
 
     public bool UploadFile(string localFullPath, bool overwrite = false) =>
