@@ -5,5 +5,9 @@ internal sealed class ActivityFrames : ScriptComponent
 {
     public event Action? LateUpdated;
 
+    public event Action? UiWanted;
+
     protected override void OnLateUpdate() => LateUpdated?.Invoke();
+
+    protected override void OnDrawUi() => UiWanted?.Invoke();
 }
