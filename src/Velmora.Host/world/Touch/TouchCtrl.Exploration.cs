@@ -88,7 +88,7 @@ public sealed partial class TouchCtrl
         }
         else
         {
-            // UIMusicHelper.StopUIMusic();
+            UIMusicHelper.StopUIMusic();
             Remember("", "", "");
         }
     }

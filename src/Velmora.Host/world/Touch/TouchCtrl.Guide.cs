@@ -35,7 +35,7 @@ public sealed partial class TouchCtrl
         };
         if (Allows(operation)) return true;
 
-        // UIMusicHelper.PlayUIMusic("UI_Common_ActionForbid");
+        UIMusicHelper.PlayUIMusic("UI_Common_ActionForbid");
         Util.CallMethod("GuideManager", "ReSpeakGuideTTs");
         return false;
     }

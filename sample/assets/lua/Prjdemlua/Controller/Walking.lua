@@ -1,0 +1,104 @@
+-- The player in a place: the joystick, paths to NPCs, and meetings.
+local Controls = require "Prjdemlua.Controller.Controls"
+local Exploring = require "Prjdemlua.Controller.Exploring"
+local HelpPanel = require "Prjdemlua.View.HelpPanel"
+local Narrator = require "Prjdemlua.View.Narrator"
+local Online = require "Prjdemlua.Controller.Online"
+local Place = require "Prjdemlua.Controller.Place"
+local Timer = require "System.Timer"
+
+local Walking = {}
+
+local place, body, target, nearby
+
+local function bearing(npc)
+  local position = body.Transform.Position
+  local east, north = npc.x - position.x, npc.y - (place.scene and position.z or position.y)
+  local sides = { "east", "north-east", "north", "north-west", "west", "south-west", "south", "south-east" }
+  local side = sides[math.floor(math.atan2(north, east) / (math.pi / 4) + 0.5) % 8 + 1]
+  return ("%s, %d metres %s."):format(npc.name, math.sqrt(east ^ 2 + north ^ 2) + 0.5, side)
+end
+
+local function meet()
+  if not nearby then return end
+  LuaHelper.PlayerNpcRemindaudio(nearby.object, nil)
+  Narrator.Say(nearby.npc.name .. ".")
+  if not Online.Meet(nearby.npc) then Narrator.Add(nearby.npc.line) end
+end
+
+local function describeSurroundings()
+  local bearings = {}
+  for index, npc in ipairs(place.npcs) do bearings[index] = bearing(npc) end
+  Narrator.Say(table.concat(bearings, " "))
+end
+
+local function chooseTarget(step)
+  target = ((target or (step > 0 and 0 or 1)) + step - 1) % #place.npcs + 1
+  Narrator.Sound("UI_Menu_Move")
+  Narrator.Say(bearing(place.npcs[target]))
+end
+
+local function walkToTarget()
+  local npc = place.npcs[target or 1]
+  Narrator.Say("Walking to the " .. npc.name .. ". Swipe up to stop.")
+
+  -- The path still counts as running inside its callback, and an NPC is silent while it does.
+  LuaHelper.StartAutoPathFinding(Vector3.New(npc.x, 0, npc.y), function() Timer.After(0, meet) end)
+end
+
+local function takeControls(onLeave)
+  Controls.Use {
+    stick = function(x, y)
+      if not LuaHelper.IsinAutoPath then LuaHelper.StartMove(x, y) end
+    end,
+    release = LuaHelper.StopMove,
+    doubleTap = function()
+      if nearby then meet() else describeSurroundings() end
+    end,
+    longTap = function() Narrator.Say(HelpPanel.TEXT) end,
+    twoFingerSwipe = function(direction)
+      if direction == "up" then walkToTarget() else chooseTarget(direction == "left" and -1 or 1) end
+    end,
+    twoFingerDoubleTap = function()
+      if place.scene then return Narrator.Say("Only the village can be explored with a finger.") end
+      Exploring.Start(function() takeControls(onLeave) end)
+    end,
+    back = function()
+      LuaHelper.BG_StopMusic()
+      onLeave()
+    end,
+  }
+end
+
+function Walking.Enter(newPlace, onLeave)
+  place, target, nearby = newPlace, nil, nil
+  Narrator.Say(place.arrival)
+  Place.Build(place, function(playerBody)
+    body = playerBody
+    if not place.scene then LuaHelper.BG_PlayMusic("Scence_Music_Village") end
+    Narrator.Add("Slide a finger, or hold the arrow keys, to walk. A long tap, or holding Tab, gives help.")
+    takeControls(onLeave)
+  end)
+end
+
+NpcCtrl, OtherPlayerCtrl = {}, {}
+
+function NpcCtrl.PlayerEnterTrigger(object, id)
+  for _, npc in ipairs(place.npcs) do
+    if npc.id == id then nearby = { npc = npc, object = object } end
+  end
+  if not LuaHelper.IsinAutoPath then meet() end
+end
+
+function NpcCtrl.PlayerExitTrigger()
+  nearby = nil
+end
+
+function OtherPlayerCtrl.PlayerEnterTrigger(other)
+  Narrator.Add("A " .. other.Name:match("^[^_]*") .. " passes.")
+end
+
+-- The host reports the end of every path here; there is no task to tell.
+TaskDataMgr = {}
+
+return Walking

@@ -1,0 +1,1 @@
+require "Prjdemlua.Controller.Game"

@@ -1,0 +1,1 @@
+require "Prjdemlua.Model.Protocol"

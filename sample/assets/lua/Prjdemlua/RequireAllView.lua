@@ -1,0 +1,2 @@
+require "Prjdemlua.View.HelpPanel"
+require "Prjdemlua.View.Menu"
