@@ -52,14 +52,16 @@ public sealed partial class LuaState
             ? new LuaTable(this, NewReference(L, position))
             : throw LuaScriptException.BadType(L, position, "table");
 
-    /// <summary>Pushes a field of the value at a stack position, as a script would read it: with metamethods.</summary>
+    /// <summary>Pushes a field of the value at a stack position, with metamethods; nil when one of them refuses.</summary>
     public void PushField(nint L, int position, string name)
     {
         position = lua_absindex(L, position);
         lua_getref(L, getField);
         lua_pushvalue(L, position);
         lua_pushstring(L, name);
-        lua_callorthrow(L, 2, 1);
+        if (lua_pcall(L, 2, 1, 0) == 0) return;
+        lua_pop(L, 1);
+        lua_pushnil(L);
     }
 
     private int NewReference(nint L, int position)

@@ -69,7 +69,7 @@ public sealed partial class LuaState : IDisposable
     /// <summary>Runs a full collection of the scripts' garbage.</summary>
     public void CollectGarbage()
     {
-        // A script's finaliser may fail, so this too is a protected call.
+        // Finalisers run script code, so this too is a protected call.
         using LuaCall call = BeginCall();
         lua_getref(call.L, collectGarbage);
         call.Run();

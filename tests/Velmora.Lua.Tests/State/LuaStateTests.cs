@@ -45,6 +45,22 @@ public sealed class LuaStateTests : IDisposable
     }
 
     [Fact]
+    public void A_finaliser_that_fails_while_the_host_allocates_is_only_reported()
+    {
+        List<string> reported = [];
+        lua.ReportError = reported.Add;
+        lua.DoString("getmetatable(newproxy(true)).__gc = function() error('too late') end");
+
+        for (int i = 0; i < 100_000; i++)
+        {
+            lua_newtable(lua.L);
+            lua_pop(lua.L, 1);
+        }
+
+        Assert.Equal(["chunk:1: too late"], reported);
+    }
+
+    [Fact]
     public void The_system_modules_work_and_a_missing_one_says_why()
     {
         lua.OpenSystemModules();
