@@ -53,6 +53,7 @@ public sealed partial class ResourceManager
         SceneObject scene = m_Scene2dDic[sceneName] = template.Copy(SceneRoot);
         scene.Name = sceneName;
         scene.Transform.ResetLocalPlacement();
+        scene.GetOrAdd<Obj_Scene>();
         return scene;
     }
 }

@@ -1,0 +1,72 @@
+using Velmora.Engine.Physics;
+using Velmora.Engine.UI;
+using Velmora.Lua;
+
+namespace Velmora.Manager;
+
+// UI panels, each a template in a bundle.
+public sealed partial class PanelManager
+{
+    private static readonly Vector2 ShieldSize = new(2280, 1280);
+
+    private Transform? parent;
+    private Transform? upuiparent;
+
+    /// <summary>Holds the ordinary panels.</summary>
+    public Transform? Parent => parent = parent.IfExists() ?? SceneObject.FindWithTag(Tags.GuiCamera)?.Transform;
+
+    /// <summary>Holds the panels that lie above all others.</summary>
+    public Transform? UpUIParent => upuiparent = upuiparent.IfExists() ?? SceneObject.FindWithTag(Tags.UpUI)?.Transform;
+
+    /// <summary>Opens a panel and hands it to <paramref name="func"/>; after a failure there is only an error in the log.</summary>
+    /// <param name="manifestName">The bundle's base name, "|" and the panel's name.</param>
+    /// <param name="ctrlName">A panel that is recorded under this name is handed over at once, and nothing is loaded.</param>
+    public void CreatePanel(string manifestName, string ctrlName, LuaFunction? func)
+    {
+        if (manifestName.Split('|') is not [string bundleBase, string panelName, ..])
+            throw new ArgumentException($"A panel is named as \"bundle|panel\", not as \"{manifestName}\".");
+
+        if (m_UIViewDic.TryGetValue(ctrlName, out SceneObject? open))
+        {
+            func?.Call(open);
+            return;
+        }
+
+        StartRoutine(ResourceManager.LoadTemplate(bundleBase, panelName, template =>
+        {
+            if (template is null || Parent?.Find(bundleBase) is not null)
+            {
+                Log.Error($" 无法找到资源2 {bundleBase} uiPanel={panelName}  prefab= 为空 请进行 资源标记 123步");
+                return;
+            }
+
+            SceneObject panel = OpenPanel(template, panelName, ResourceManager.BundleName(bundleBase));
+            func?.Call(panel);
+        }));
+    }
+
+    /// <summary>Keeps a finger on the panel from exploring the map under it, except on the panels that are used while walking.</summary>
+    private static void ShieldFromExploring(SceneObject panel)
+    {
+        if (panel.Name is "JoystickPanel" or "TeamSpeakPanel")
+            Log.Info(" -------------------------------------------" + panel.Name);
+        else
+            panel.Add<BoxCollider2D>().Size = ShieldSize;
+    }
+
+    private SceneObject OpenPanel(SceneObject template, string name, string bundle)
+    {
+        SceneObject panel = template.Copy(name is "TeamSpeakPanel" or "GmPanel" or "LoadingPanel" ? UpUIParent : Parent);
+        panel.Name = name;
+        panel.Layer = Layers.IndexOf(LayerNames.Panel);
+        if (AppConst.singerMove == "2") ShieldFromExploring(panel);
+
+        if (GameMain.main.uiCanvas is { } canvas) panel.GetOrAdd<RectTransform>().Size = canvas.Size;
+        panel.Transform.LocalScale = Vector3.One;
+        panel.Transform.LocalPosition = Vector3.Zero;
+
+        panel.Add<LuaBehaviour>().unloadName = bundle;
+        m_UIViewDic.TryAdd(name, panel);
+        return panel;
+    }
+}

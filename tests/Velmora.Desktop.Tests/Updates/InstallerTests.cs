@@ -1,0 +1,126 @@
+using System.IO.Compression;
+using Velmora.Desktop.Tests.Activity;
+using Velmora.Engine.Input;
+
+namespace Velmora.Desktop.Tests.Updates;
+
+public sealed class InstallerTests : IDisposable
+{
+    private const string FirstScene = PackageIdentity.FirstSceneFile;
+
+    private readonly ActivityRig rig = new();
+
+    public InstallerTests()
+    {
+        GameHost.Prepare();
+        rig.WritePackageFile(FirstScene, SceneOf("1.0"));
+    }
+
+    private static InstalledPackages Installed => new(Application.Profile);
+
+    private string LastWords => rig.Activity.Speech.Texts.LastOrDefault() ?? "";
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_confirmed_update_is_kept_and_the_restart_waits_for_the_last_words()
+    {
+        int tapsSeenByGame = 0;
+        Gestures.DoubleTap += _ => tapsSeenByGame++;
+        AndroidSDKInterface.Instance.InstallAllApk(Archive((FirstScene, SceneOf("1.1"))));
+
+        rig.DoubleTap();
+        rig.StepSeconds(2);
+        Assert.StartsWith("是否安装 velmora 1.1", LastWords);
+        Assert.False(Installed.Contains("velmora"));
+
+        rig.DoubleTap(at: Vector2.One);
+        rig.Step(5);
+        Assert.Equal(("安装完成,即将重新启动", 1, false), (LastWords, tapsSeenByGame, Application.IsQuitRequested));
+
+        rig.Listen();
+        Assert.True(rig.Activity.IsRestartRequested && Application.IsQuitRequested);
+        using Package update = Installed.OpenUpdateOf(Application.Package)!;
+        Assert.Equal("1.1", PackageIdentity.Of(update).Version);
+    }
+
+    [Theory]
+    [InlineData("key", "安装完成", true)]
+    [InlineData("安装", "安装完成", true)]
+    [InlineData("swipe", "已取消安装", false)]
+    [InlineData("取消", "已取消安装", false)]
+    public void The_question_is_answered_by_key_gesture_or_button(string answer, string words, bool isInstalled)
+    {
+        Gestures.Enabled = false;
+        Install((FirstScene, SceneOf("0.1")), ("package.json", """{ "name": "com.example.other" }"""));
+
+        if (answer == "key") rig.Press(Key.Enter);
+        else if (answer == "swipe") rig.Swipe(SwipeDirection.Left);
+        else rig.ClickImmediate(answer);
+        rig.Step(5);
+
+        Assert.Equal(words, LastWords);
+        Assert.Equal(isInstalled, AndroidSDKInterface.Instance.CheckAlreadyAPK("com.example.other"));
+        Assert.Null(Gestures.CapturedBy);
+        Assert.False(Application.IsQuitRequested);
+    }
+
+    [Theory]
+    [InlineData("../escaped", "")]
+    [InlineData(@"assets\..\..\escaped", "")]
+    [InlineData("/etc/escaped", "")]
+    [InlineData("package.json", """{ "name": "../escaped" }""")]
+    [InlineData(FirstScene, "<html>")]
+    [InlineData(FirstScene, """{ "objects": [] }""")]
+    [InlineData(FirstScene, """{ "objects": [{ "name": "a", "components": [{ "type": "GameMain", "version": "2.0", "x": 1 }] }] }""")]
+    public void A_package_that_is_unsafe_or_could_not_start_is_refused_aloud(string entry, string content)
+    {
+        Install(entry == FirstScene ? [(entry, content)] : [(FirstScene, SceneOf("1.1")), (entry, content)]);
+
+        Assert.Equal("安装包无效,无法安装", LastWords);
+        Assert.Single(rig.Errors);
+    }
+
+    [Fact]
+    public void A_file_that_is_no_archive_or_no_newer_is_refused_aloud()
+    {
+        AndroidSDKInterface.Instance.InstallAllApk(rig.WriteDataFile("page.apk", "<html>"));
+        rig.StepSeconds(1);
+        Assert.Equal("安装包无效,无法安装", LastWords);
+
+        Install((FirstScene, SceneOf("1.0")));
+        Assert.Equal("安装包不是更新的版本,无法安装", LastWords);
+    }
+
+    [Fact]
+    public void An_installed_package_that_is_older_or_damaged_is_passed_over()
+    {
+        Installed.Add(Archive((FirstScene, SceneOf("0.9"))), "velmora");
+        Assert.Null(Installed.OpenUpdateOf(Application.Package));
+
+        File.WriteAllText(Installed.PathOf("velmora"), "damaged");
+        Assert.Null(Installed.OpenUpdateOf(Application.Package));
+    }
+
+    private static string SceneOf(string version) =>
+        $$"""{ "objects": [{ "name": "Root", "components": [{ "type": "GameMain", "version": "{{version}}" }] }] }""";
+
+    private string Archive(params (string Name, string Content)[] entries)
+    {
+        string file = rig.WriteDataFile("download.apk", "");
+        using var archive = new ZipArchive(File.Create(file), ZipArchiveMode.Create);
+        foreach (var (name, content) in entries)
+        {
+            using var writer = new StreamWriter(archive.CreateEntry(name).Open());
+            writer.Write(content);
+        }
+
+        return file;
+    }
+
+    private void Install(params (string Name, string Content)[] entries)
+    {
+        AndroidSDKInterface.Instance.InstallAllApk(Archive(entries));
+        rig.StepSeconds(1);
+    }
+}

@@ -1,0 +1,85 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace Velmora.Desktop.Tests.Updates;
+
+/// <summary>Builds small releases and publishes them on nginx the way the documentation says, for a player to run.</summary>
+internal sealed class Publisher(string nginxDirectives = "") : IDisposable
+{
+    public const string Entry = "vorq2/vorq2_Wai/";
+
+    private readonly TempFolder work = new();
+
+    public NginxServer Server { get; } = new(nginxDirectives);
+
+    public string Profile => work["player/profile"];
+
+    /// <summary>The package that the player has.</summary>
+    public string Shipped => work["player/game.apk"];
+
+    public string DataFile(string path) => Path.Join(Profile, "files", path);
+
+    public string Served(string path) => Server.Files[$"{Entry}1.0/StreamingAssets/{path}"];
+
+    /// <summary>Makes a package whose scripts log "running" with its label and version once they have started.</summary>
+    /// <returns>Its folder.</returns>
+    public string Build(string version, string label, string script = "", params (string Path, byte[] Content)[] files)
+    {
+        string folder = work[label];
+        using var builder = new TestHost();
+        string scene = File.ReadAllText(builder.Folder["package/scenes/start.json"]);
+        builder.WritePackageFile("scenes/start.json", scene.Replace("\"version\": \"1.0\"", $"\"version\": \"{version}\""));
+        builder.WriteScript("Prjdemlua.RequireAllView", $"Velmora.Util.Log('running {label} ' .. Velmora.AppConst.version) {script}");
+        foreach (var (path, content) in files) builder.WritePackageFile(path, content);
+        Directory.Move(builder.Folder["package"], folder);
+        PackageTool.UpdateList(folder);
+        return folder;
+    }
+
+    public void Ship(string package) => Zip(package, Shipped);
+
+    public void PublishPackage(string package, string path) => Zip(package, Server.Files[path]);
+
+    /// <summary>Puts a package's assets where players of that version look for updates.</summary>
+    public void PublishFiles(string package, string forVersion = "1.0")
+    {
+        string assets = Path.Join(package, "assets");
+        foreach (string file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
+            Server.Files.Write($"{Entry}{forVersion}/StreamingAssets/{Path.GetRelativePath(assets, file)}", File.ReadAllBytes(file));
+    }
+
+    public RunningProgram Play(bool hasWindow = true) => new(new ProgramSetup
+    {
+        Package = Shipped,
+        Profile = Profile,
+        HasWindow = hasWindow,
+        Settings = JsonSerializer.Serialize(new
+        {
+            isDevelopment = false,
+            isLocalStreamingAssets = false,
+            getMainYuanUrl = Server.Url,
+            packageBaseUrl = Server.Url,
+        }),
+    });
+
+    /// <summary>Every file of the player's that lies outside the data folder, from the folder that holds them all.</summary>
+    public string[] FilesOutsideDataFolder() =>
+    [
+        .. Directory.GetFiles(work["player"], "*", SearchOption.AllDirectories)
+            .Where(file => !file.StartsWith(DataFile("") + "/"))
+            .Select(file => Path.GetRelativePath(work["player"], file))
+            .Order(),
+    ];
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        work.Dispose();
+    }
+
+    private static void Zip(string folder, string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        ZipFile.CreateFromDirectory(folder, file);
+    }
+}

@@ -1,0 +1,134 @@
+namespace Velmora.Desktop.Tests.Updates;
+
+/// <summary>The real program as a release build, against nginx, worked by the keyboard.</summary>
+public sealed class UpdateProgramTests
+{
+    private const string Script = "lua/Prjdemlua/RequireAllView.lua";
+
+    [Fact]
+    public void A_fresh_install_speaks_the_prompt_downloads_and_runs_the_server_s_script()
+    {
+        using var publisher = new Publisher();
+        publisher.Ship(publisher.Build("1.0", "shipped"));
+        publisher.PublishFiles(publisher.Build("1.0", "updated"));
+
+        using (RunningProgram game = publisher.Play())
+        {
+            game.WaitForLine("资源需要更新");
+            game.WaitUntil(() => game.ReadSound().Any(sample => Math.Abs(sample) > 0.05f), "the spoken prompt");
+            Confirm(game, "双击进行更新");
+            game.WaitForLine("资源更新完毕");
+            game.WaitForLine("running updated 1.0");
+            Assert.Equal(0, game.Quit());
+        }
+
+        using RunningProgram again = publisher.Play(hasWindow: false);
+        again.WaitForLine("游戏初始化完毕");
+        again.WaitForLine("running updated 1.0");
+        Assert.Single(publisher.Server.RequestedPaths, path => path.EndsWith(".lua"));
+    }
+
+    [Fact]
+    public void A_package_update_ends_with_the_new_version_running_and_stays_installed()
+    {
+        using var publisher = new Publisher();
+        publisher.Ship(publisher.Build("1.0", "shipped"));
+        string next = publisher.Build("1.1", "next");
+        publisher.PublishFiles(next, forVersion: "1.0");
+        publisher.PublishFiles(next, forVersion: "1.1");
+        publisher.PublishPackage(next, Publisher.Entry + "apk/XZ_vorqfy_1.1.apk");
+
+        using (RunningProgram game = publisher.Play())
+        {
+            Confirm(game, "游戏检查到新版本");
+            game.WaitForLine("游戏更新完毕");
+            Confirm(game, "是否安装 velmora 1.1");
+            game.WaitForLine("running next 1.1");
+            Assert.Equal(0, game.Quit());
+            Assert.DoesNotContain(game.Lines, line => line.Contains("running shipped"));
+        }
+
+        using RunningProgram again = publisher.Play(hasWindow: false);
+        again.WaitForLine("running next 1.1");
+    }
+
+    [Fact]
+    public void A_script_installs_another_application_and_launches_it()
+    {
+        using var publisher = new Publisher();
+        byte[] description = """{ "name": "com.example.other" }"""u8.ToArray();
+        publisher.PublishPackage(publisher.Build("3.0", "other", files: ("package.json", description)), "other.apk");
+        string game = publisher.Build("1.0", "shipped", $$"""
+            local Apk = Velmora.ApkHelper
+            local function Open() Apk.CheckApkInstalled('{{publisher.Server.Url}}other.apk', 'other.apk', 'com.example.other', 1) end
+            Open()
+            Watcher = function() if Apk.ZiRaz_CheckAlreadyAPK('com.example.other') == 1 then Watcher = nil; Open() end end
+            """);
+        File.AppendAllText(Path.Join(game, "assets/lua/System/Main.lua"), "\nfunction Update() if Watcher then Watcher() end end");
+        publisher.Ship(game);
+        publisher.PublishFiles(game);
+
+        using RunningProgram program = publisher.Play();
+        Confirm(program, "是否安装 com.example.other 3.0");
+
+        program.WaitForLine("running other 3.0");
+    }
+
+    [Fact]
+    public void A_kill_and_a_misbehaving_server_cost_nothing_once_the_server_is_well()
+    {
+        // The large file trickles for as long as the flag file exists.
+        using var publisher = new Publisher("location ~ large { if (-f $document_root/slow) { set $limit_rate 1k; } }");
+        byte[] large = System.Security.Cryptography.RandomNumberGenerator.GetBytes(1 << 20);
+        publisher.Ship(publisher.Build("1.0", "shipped"));
+        string update = publisher.Build("1.0", "updated", files: ("assets/z-large", large));
+        publisher.PublishFiles(update);
+        string list = File.ReadAllText(publisher.Served("version.txt"));
+
+        string slow = publisher.Server.Files.Write("slow", "");
+        using (RunningProgram killed = publisher.Play())
+        {
+            Confirm(killed, "双击进行更新");
+            killed.WaitForLine(Script);
+            killed.WaitForLine("更新进度");
+            killed.Quit("KILL");
+        }
+
+        File.Delete(slow);
+        Assert.False(File.Exists(publisher.DataFile("z-large")));
+        string[] outside = publisher.FilesOutsideDataFolder();
+        byte[] shipped = File.ReadAllBytes(publisher.Shipped);
+
+        publisher.Server.Files.Write(Publisher.Entry + "1.0/escaped", "evil");
+        Action[] faults =
+        [
+            () => File.WriteAllText(publisher.Served("version.txt"), "<html>Sign in, please, first</html>"),
+            () => File.Delete(publisher.Served("z-large")),
+            () => File.WriteAllText(publisher.Served(Script), "Velmora.Util.Log('running forged')"),
+            () => File.AppendAllText(publisher.Served("version.txt"), UpdateHost.Entry("/../escaped", "evil")),
+        ];
+        foreach (Action fault in faults)
+        {
+            fault();
+            using RunningProgram game = publisher.Play();
+            if (fault != faults[0]) Confirm(game, "双击进行更新");
+            game.WaitForLine("网络异常,请检查网络");
+            Assert.Equal(0, game.Quit());
+            publisher.PublishFiles(update);
+        }
+
+        using RunningProgram recovered = publisher.Play();
+        Confirm(recovered, "双击进行更新");
+        recovered.WaitForLine("running updated 1.0");
+        Assert.Equal(large, File.ReadAllBytes(publisher.DataFile("z-large")));
+        Assert.Equal(list, File.ReadAllText(publisher.DataFile("version.txt")));
+        Assert.Equal(outside, publisher.FilesOutsideDataFolder());
+        Assert.Equal(shipped, File.ReadAllBytes(publisher.Shipped));
+    }
+
+    private static void Confirm(RunningProgram game, string prompt)
+    {
+        game.WaitForLine(prompt);
+        game.Display.Press("Return");
+    }
+}

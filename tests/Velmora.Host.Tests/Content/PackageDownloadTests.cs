@@ -1,0 +1,113 @@
+using Velmora.Engine.UI;
+using static Velmora.Testing.UpdateHost;
+
+namespace Velmora.Host.Tests.Content;
+
+public sealed class PackageDownloadTests : IDisposable
+{
+    private readonly UpdateHost host = new();
+
+    private string[] Installed => [.. host.Activity.ArgumentsOf("InstallAllApk").Select(arguments => (string)arguments[0]!)];
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("vorq2_Wai", "vorq2/vorq2_Wai/", "XZ_vorqfy_1.0.2.apk")]
+    [InlineData("vorq2_Test", "vorq2_Test/", "XZ_vorq2_Test1.0.2.apk")]
+    public void A_newer_package_is_offered_fetched_into_an_emptied_folder_and_installed_once(string entry, string folder, string name)
+    {
+        host.Server.Serve(folder + "1.0/StreamingAssets/version.txt", ListOf("1.0.2", 1, Entry("/a", "a")));
+        host.Server.Serve($"packages/{folder}apk/{name}", new byte[200_000]);
+
+        host.StartRelease(entry);
+        Assert.Equal([("游戏检查到新版本,双击进行更新", 2)], host.Activity.Speeches);
+        Assert.InRange(Time.GameTime, 2, 2.5);
+        Assert.Equal("server:102 version=10", SceneObject.Find("comtent_txt")!.Get<Text>()!.Content);
+
+        host.DoubleTap();
+        host.StepUntil(() => Installed.Length > 0);
+        host.StepSeconds(4);
+
+        Assert.Equal([Path.Join(Application.DataFolder, name)], Installed);
+        Assert.Equal(200_000, new FileInfo(Installed[0]).Length);
+        Assert.Equal("游戏更新完毕。", host.Activity.Spoken[^1]);
+        Assert.False(File.Exists(Path.Join(Application.DataFolder, "version.txt")));
+        Assert.All((string[])["GVer", "BigGVer", "OnExtractResourceKey"], key => Assert.False(Preferences.HasKey(key)));
+        Assert.False(host.HasEnteredGame);
+    }
+
+    [Theory]
+    [InlineData("vorq2_Test", "0.9", "无法自动更新,请手动安装最新包")]
+    [InlineData("vorq2_Test", "2.0beta", "无法自动更新,请手动安装最新包")]
+    [InlineData("vorq2_ios", "2.0", "无法自动更新,请手动安装最新包")]
+    [InlineData("vorq2_Test", "2.0", "游戏下载失败,请手动安装最新包")]
+    public void A_package_that_cannot_be_had_is_no_silent_dead_end(string entry, string serverVersion, string spoken)
+    {
+        host.Server.Serve(entry + "/1.0/StreamingAssets/version.txt", ListOf(serverVersion, 1));
+        host.StartRelease(entry);
+
+        host.Tap();
+        host.StepUntil(() => host.Activity.Spoken[^1] == spoken);
+        host.StepSeconds(4);
+
+        Assert.Equal((spoken, 1), host.Activity.Speeches[^1]);
+        Assert.Empty(Installed);
+    }
+
+    [Fact]
+    public void Another_application_is_downloaded_one_at_a_time_from_its_first_byte()
+    {
+        var rest = new TaskCompletionSource();
+        string url = host.Server.Serve(
+            "other.apk", HttpReply.NotFound, new HttpReply(new byte[1000]) { PauseAfter = 500, ResumesWhen = rest.Task }, "");
+        host.StartDevelopment();
+        void Ask(string file) => host.RunLua($"Velmora.ApkHelper.CheckApkInstalled('{url}', '{file}', 'com.other', 1)");
+
+        Ask("other.apk");
+        host.StepUntil(() => host.Activity.Speeches.Contains(("下载失败,请重试", 1)));
+
+        host.WriteDataFile("other.apk.temp", "left over");
+        Ask("other.apk");
+        Ask("ignored.apk");
+        host.StepUntil(() => host.Activity.Spoken.Contains("下载进度50%"));
+        rest.SetResult();
+        host.StepUntil(() => Installed.Length == 1);
+        Assert.Equal(new byte[1000], File.ReadAllBytes(Installed[0]));
+
+        Ask("other.apk");
+        Assert.Equal(2, Installed.Length);
+        Assert.Equal(2, host.Server.CountOf("other.apk"));
+
+        Ask("empty.apk");
+        host.StepUntil(() => Installed.Length == 3);
+        host.StepSeconds(4);
+        Assert.Equal(2, host.Activity.Spoken.Count(text => text == "应用下载完毕。"));
+        Assert.Equal("应用下载完毕。", host.Activity.Spoken[^1]);
+    }
+
+    [Theory]
+    [InlineData(1, "GoApk(com.other)")]
+    [InlineData(0, "StartSpeaking(应用已安装, 2)")]
+    public void An_installed_application_is_launched_or_announced(int handle, string call)
+    {
+        host.StartDevelopment();
+        host.Activity.Results["CheckAlreadyAPK"] = true;
+        host.Activity.Calls.Clear();
+
+        host.RunLua($"Velmora.ApkHelper.CheckApkInstalled('url', 'other.apk', 'com.other', {handle})");
+
+        Assert.Equal(["CheckAlreadyAPK(com.other)", call], host.Activity.CallTexts);
+    }
+
+    [Theory]
+    [InlineData("CheckVersion('url', '../escaped.apk')")]
+    [InlineData("CheckApkInstalled('url', '../preferences.json', 'com.other', 1)")]
+    public void A_package_name_that_leads_outside_is_refused_before_anything_is_deleted(string call)
+    {
+        host.StartDevelopment();
+        string kept = host.WriteDataFile("kept", "");
+
+        Assert.Contains("not a path inside", Assert.ThrowsAny<Exception>(() => host.RunLua("Velmora.ApkHelper." + call)).Message);
+        Assert.True(File.Exists(kept));
+    }
+}
