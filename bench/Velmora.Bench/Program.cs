@@ -5,6 +5,7 @@ using Velmora.Bench;
     ("engine", EngineBench.Run),
     ("scripts", ScriptBench.Run),
     ("speech", SpeechBench.Run),
+    ("content", ContentBench.Run),
     ("network", NetworkBench.Run),
     ("voice", VoiceBench.Run),
 ];

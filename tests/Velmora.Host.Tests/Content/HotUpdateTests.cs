@@ -136,7 +136,8 @@ public sealed class HotUpdateTests : IDisposable
         host.Press(Key.Enter);
         host.StepUntil(() => host.HasEnteredGame);
 
-        Assert.Equal(["a", "b", "a", "a"], host.Server.Requests.TakeLast(4).Select(request => Path.GetFileName(request.Path)));
+        var asked = host.Server.Requests.Select(request => Path.GetFileName(request.Path));
+        Assert.Equal(["a", "b", "a", "a"], asked.Where(name => name is "a" or "b"));
         Assert.Equal("first", host.ReadDataFile("a"));
     }
 

@@ -26,7 +26,8 @@ internal static class PanelManagerWrap
             nameof(PanelManager.SetPlayerMoveSpeed),
             nameof(PanelManager.ChangePlayerFootAudio),
             nameof(PanelManager.ChangePlayerMoveAudio),
-            nameof(PanelManager.SetPlayerIdleAudio))
+            nameof(PanelManager.SetPlayerIdleAudio),
+            nameof(PanelManager.CreatePanel))
         .Fields(nameof(PanelManager.m_UIViewDic))
         .ReadOnlyFields(nameof(PanelManager.ArenaSize));
 }
