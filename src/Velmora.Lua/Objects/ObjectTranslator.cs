@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Velmora.Lua;
 
-/// <summary>Gives host objects to scripts as userdata, the same one for the same object, and keeps them alive meanwhile.</summary>
+/// <summary>Gives host objects to scripts as userdata, one for each object, and keeps them alive meanwhile.</summary>
 public sealed unsafe class ObjectTranslator
 {
     private const int NoId = -1;

@@ -26,7 +26,8 @@ public sealed class LuaTable(LuaState state, int reference) : LuaHandle(state, r
     }
 
     /// <summary>The texts of the values from index 1 up to the first nil.</summary>
-    public string[] ToStringArray() => Array.ConvertAll(ToArray(), value => Convert.ToString(value, CultureInfo.InvariantCulture)!);
+    public string[] ToStringArray() =>
+        Array.ConvertAll(ToArray(), value => Convert.ToString(value, CultureInfo.InvariantCulture)!);
 
     private object? Get(object key)
     {

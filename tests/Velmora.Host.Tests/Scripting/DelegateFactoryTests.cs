@@ -33,7 +33,9 @@ public sealed class DelegateFactoryTests : ScriptHostTest
     {
         var failing = (LuaFunction)Run("return function(text) error(text) end")[0]!;
 
-        Assert.Equal("bad argument #1 to 'Action_bool' (function expected, got table)", ErrorOf("DelegateFactory.Action_bool({})"));
+        Assert.Equal(
+            "bad argument #1 to 'Action_bool' (function expected, got table)",
+            ErrorOf("DelegateFactory.Action_bool({})"));
         Assert.Null(DelegateFactory.CreateDelegate(typeof(ThreadStart), failing));
         Assert.Equal(["Delegate System.Threading.ThreadStart not register"], Engine.Errors);
 

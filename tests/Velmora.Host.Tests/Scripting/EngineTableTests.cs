@@ -39,7 +39,9 @@ public sealed class EngineTableTests : ScriptHostTest
 
         Engine.Step();
         Engine.Tap();
-        Assert.Equal("pressed, true", Show("return label.Content, label.Owner.Transform.Root.Owner:GetInChildren(Text.GetClassType()) == label"));
+        Assert.Equal(
+            "pressed, true",
+            Show("return label.Content, label.Owner.Transform.Root.Owner:GetInChildren(Text.GetClassType()) == label"));
     }
 
     [Fact]

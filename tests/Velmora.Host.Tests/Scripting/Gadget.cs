@@ -13,7 +13,8 @@ public class Gadget(string name)
     }
 
     public static ScriptClass Table => ScriptClass.Class("Test.Gadget", typeof(Gadget), typeof(object))
-        .Methods(nameof(Echo), nameof(Narrow), nameof(Text), nameof(Bytes), nameof(Join), nameof(Sum), nameof(Move), nameof(Stretch))
+        .Methods(nameof(Echo), nameof(Narrow), nameof(Text), nameof(Bytes), nameof(Join), nameof(Sum))
+        .Methods(nameof(Move), nameof(Stretch))
         .Methods(nameof(Play), nameof(Must), nameof(May), nameof(TrySplit), nameof(Rename), nameof(Accepts), nameof(NameOf))
         .Method("Pick", (float _) => "float", (int _) => "int", (string _) => "string", (Vector2 _) => "vector")
         .InstanceMethod("Greet", (Gadget gadget, string? greeting) => $"{greeting ?? "hello"} {gadget.Name}")

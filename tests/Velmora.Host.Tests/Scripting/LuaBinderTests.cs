@@ -16,7 +16,8 @@ public sealed class LuaBinderTests
         local cyclic = {}
         cyclic[1] = cyclic
         local values = {
-          nil, false, true, 0, -1, 2, 0 / 0, 1 / 0, -1e308, 2 ^ 31, "", "1", "../\0\255", {}, { 0 / 0, "a", 1e308, 1, 1, 1 }, cyclic,
+          nil, false, true, 0, -1, 2, 0 / 0, 1 / 0, -1e308, 2 ^ 31, "", "1", "../\0\255",
+          {}, { 0 / 0, "a", 1e308, 1, 1, 1 }, cyclic,
           function() end, function() error("callback failed") end, io.stdout, living, living.Transform, destroyed,
           Vector2(0 / 0, 1e30), Vector2(3, 4), Vector3(1e30, 1, 0), Vector3(0 / 0), Color(-1, 1 / 0), Engine.Text.GetClassType(),
         }
@@ -65,7 +66,8 @@ public sealed class LuaBinderTests
         return calls, select(2, next(unplaced))
         """;
 
-    public static TheoryData<string> ClassNames => [.. LuaBinder.Tables.Where(table => table.Type != typeof(void)).Select(table => table.Name)];
+    public static TheoryData<string> ClassNames =>
+        [.. LuaBinder.Tables.Where(table => table.Type != typeof(void)).Select(table => table.Name)];
 
     [Fact]
     public void The_classes_are_registered_in_their_fixed_order()
@@ -118,6 +120,7 @@ public sealed class LuaBinderTests
             .. standIns.Select(standIn => new SceneObject("spare").Add(standIn)),
             .. SceneObject.All().SelectMany(found => found.Components),
         ];
-        return Array.Find(candidates, type.IsInstanceOfType) ?? (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract ? spare.Add(type) : null);
+        return Array.Find(candidates, type.IsInstanceOfType)
+            ?? (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract ? spare.Add(type) : null);
     }
 }

@@ -32,9 +32,13 @@ public sealed class LuaScriptMgrTests : ScriptHostTest
 
     [Theory]
     [InlineData("\nlocal a = = 1", @"lua/Game/Broken\.lua:2: unexpected symbol")]
-    [InlineData("local function f()\n error('lost') end\nf()", @"(?s)Broken\.lua:2: lost\nstack traceback:.*Broken\.lua:3: in main")]
+    [InlineData(
+        "local function f()\n error('lost') end\nf()",
+        @"(?s)Broken\.lua:2: lost\nstack traceback:.*Broken\.lua:3: in main")]
     [InlineData("\n\nVelmora.Util.Decode('!')", @"(?s)Broken\.lua:3: The input is not a valid Base-64.*stack traceback:")]
-    [InlineData("coroutine.wrap(function()\n Velmora.Util.Uid() end)()", @"Broken\.lua:2: no overload for method 'Velmora_Util\.Uid'")]
+    [InlineData(
+        "coroutine.wrap(function()\n Velmora.Util.Uid() end)()",
+        @"Broken\.lua:2: no overload for method 'Velmora_Util\.Uid'")]
     [InlineData("require 'Game.Inner'", @"Game/Inner\.lua:1: '=' expected")]
     public void A_failing_file_is_reported_with_its_name_and_line(string source, string pattern)
     {
@@ -98,7 +102,7 @@ public sealed class LuaScriptMgrTests : ScriptHostTest
     {
         Engine.WritePackageFile("assets/lua/System/Main.lua", EmptyMain + """
             seen = {}
-            for _, name in ipairs { "Update", "LateUpdate", "FixedUpdate", "OnLevelWasLoaded", "GMMsg", "PrintLua", "mem_report" } do
+            for name in ("Update LateUpdate FixedUpdate OnLevelWasLoaded GMMsg PrintLua mem_report"):gmatch("%S+") do
               _G[name] = function(...)
                 local values = { ... }
                 for i, value in ipairs(values) do values[i] = tonumber(value) and ("%.3f"):format(value) or value end
@@ -119,7 +123,8 @@ public sealed class LuaScriptMgrTests : ScriptHostTest
         Scripts.LuaMem();
 
         Assert.Equal(
-            "Update(0.017,0.033) LateUpdate() FixedUpdate(0.020) OnLevelWasLoaded(4.000) GMMsg( give sword) PrintLua(Bag) mem_report()",
+            "Update(0.017,0.033) LateUpdate() FixedUpdate(0.020) OnLevelWasLoaded(4.000) "
+            + "GMMsg( give sword) PrintLua(Bag) mem_report()",
             Show("return table.concat(seen, ' ')"));
         Assert.Contains("PrintLua [ModuleName]", Engine.Messages);
     }

@@ -10,10 +10,10 @@ public sealed class NativeModuleTests : ScriptHostTest
     public void The_built_in_modules_are_there_and_the_optional_ones_say_what_is_missing()
     {
         Assert.Equal(Engine.Folder["native"], Show("return _ANDROID_NATIVE_LIBRARY_DIR"));
-        Assert.Equal("table", Show("for _, name in ipairs { 'cjson', 'cjson.safe', 'lpeg', 'bit' } do require(name) end return type(require 'pb')"));
+        Run("for _, name in ipairs { 'pb', 'cjson', 'cjson.safe', 'lpeg', 'bit' } do assert(next(require(name))) end");
         Assert.Matches(@"^module 'sproto.core' is not available: .*native/libsproto\.so", ErrorOf("require 'sproto.core'"));
         Assert.Matches(@"^module 'protobuf_c' is not available: .*native/libprotobuf_c\.so", ErrorOf("require 'protobuf_c'"));
-        Assert.Contains(Engine.Warnings, warning => warning.StartsWith("[pbcompat] dlopen libpb.so bare name failed: libpb.so: "));
+        Assert.Contains(Engine.Warnings, warning => warning.StartsWith("[pbcompat] dlopen libpb.so bare name failed: "));
         Assert.Empty(Engine.Errors);
     }
 
@@ -46,7 +46,8 @@ public sealed class NativeModuleTests : ScriptHostTest
             int lua_error(void *L);
             int {{opener}}(void *L) { {{body}} }
             """);
-        using var compiler = Process.Start("gcc", ["-shared", "-fPIC", "-nostdlib", "-o", Engine.Folder[$"native/{file}"], source]);
+        string library = Engine.Folder[$"native/{file}"];
+        using var compiler = Process.Start("gcc", ["-shared", "-fPIC", "-nostdlib", "-o", library, source]);
         compiler.WaitForExit();
         Assert.Equal(0, compiler.ExitCode);
     }

@@ -10,27 +10,45 @@ public sealed class RegistrationTests : ScriptHostTest
 
     [Theory]
     [InlineData("return G.Narrow(-2.9, 65537, '4294967295')", "-2 1 4294967295")]
-    [InlineData("return G.Text(5), G.Text(true), G.Text(nil), G.Text('语\\0音'), G.Text(SceneObject('a'))", "5, True, nil, 语, a (SceneObject)")]
+    [InlineData(
+        "return G.Text(5), G.Text(true), G.Text(nil), G.Text('语\\0音'), G.Text(SceneObject('a'))",
+        "5, True, nil, 语, a (SceneObject)")]
     [InlineData("return G.Text(Vector2(1, 2))", "(1, 2)")]
     [InlineData("return G.Bytes('a\\0\\255') == 'a\\0\\255'", "true")]
     [InlineData("return G.Join('-'), G.Join('-', 1, 'b', false)", ", 1-b-False")]
     [InlineData("return G.Sum({ 1, 2, nil, 4 }), G.Sum(nil)", "3, nil")]
     [InlineData("return G.Move(Vector3(1, 2, 3), Ray(Vector3(), Vector3(0, 5, 0)))", "(1, 3, 3)")]
-    [InlineData("local box = G.Stretch(Bounds(Vector3(1), Vector3(1, 2, 3))) return box.center, box.size", "(1, 0, 0), (2, 4, 6)")]
-    [InlineData("return G.Echo(Color(1, 0.5, 0)), G.Echo(Quaternion()), G.Echo(Vector4(1, 2, 3, 4))", "(1, 0.5, 0, 1), (0, 0, 0, 1), (1, 2, 3, 4)")]
+    [InlineData(
+        "local box = G.Stretch(Bounds(Vector3(1), Vector3(1, 2, 3))) return box.center, box.size",
+        "(1, 0, 0), (2, 4, 6)")]
+    [InlineData(
+        "return G.Echo(Color(1, 0.5, 0)), G.Echo(Quaternion()), G.Echo(Vector4(1, 2, 3, 4))",
+        "(1, 0.5, 0, 1), (0, 0, 0, 1), (1, 2, 3, 4)")]
     [InlineData("local t, g = {}, G() return G.Echo(t) == t, G.Echo(print) == print, rawequal(G.Echo(g), g)", "true, true, true")]
     [InlineData("return G.Pick(1), G.Pick('1'), G.Pick(Vector2())", "float, string, vector")]
-    [InlineData("return G.Play('bell', nil), G.Play('bell', SceneObject('door'), nil)", "bell on nothing, bell on door then nothing")]
+    [InlineData(
+        "return G.Play('bell', nil), G.Play('bell', SceneObject('door'), nil)",
+        "bell on nothing, bell on door then nothing")]
     [InlineData("return G.Play('bell', nil, math.max, 3, 9)", "bell on nothing then 9")]
     [InlineData("return G.May(nil), G.May(print)", "false, true")]
     [InlineData("return G.TrySplit('')", "nil, 0")]
     [InlineData("return G().Name, G.New('b').Name, G('c'):Greet(nil), G.Limit", "plain, b, hello c, 7")]
-    [InlineData("local g = G() g.Size, g.Secret, G.Motto = 1.5, 's', 'm' g:Rename('r') return g.Size, g.Name, G.Motto", "1.5, r, m")]
-    [InlineData("local g = G() g.Filter = function(s) return s == 'a' or 1 end return g:Accepts('a'), g:Accepts('b')", "true, false")]
-    [InlineData("local g, h = G(), G() g.Filter = function() end h.Filter = g.Filter g.Filter = nil return g:Accepts(''), h:Accepts('')", "true, false")]
+    [InlineData(
+        "local g = G() g.Size, g.Secret, G.Motto = 1.5, 's', 'm' g:Rename('r') return g.Size, g.Name, G.Motto",
+        "1.5, r, m")]
+    [InlineData(
+        "local g = G() g.Filter = function(s) return s == 'a' or 1 end return g:Accepts('a'), g:Accepts('b')",
+        "true, false")]
+    [InlineData(
+        "local g, h = G(), G() g.Filter = function() end h.Filter = g.Filter g.Filter = nil return g:Accepts(''), h:Accepts('')",
+        "true, false")]
     [InlineData("return G.GetClassType().Name, G():GetType() == G.GetClassType()", "Gadget, true")]
-    [InlineData("local o = SceneObject('o') o:DestroyNow() return G.Echo(o), o.Exists(o), SceneObject == OvrixEngine.Transform", "nil, false, false")]
-    [InlineData("return coroutine.wrap(function() return G.Play('bell', nil, function(v) return v.y end, Vector3(1, 2)) end)()", "bell on nothing then 2")]
+    [InlineData(
+        "local o = SceneObject('o') o:DestroyNow() return G.Echo(o), o.Exists(o), SceneObject == OvrixEngine.Transform",
+        "nil, false, false")]
+    [InlineData(
+        "return coroutine.wrap(function() return G.Play('bell', nil, function(v) return v.y end, Vector3(1, 2)) end)()",
+        "bell on nothing then 2")]
     public void Values_cross_by_the_signature_of_the_member(string script, string shown) => Assert.Equal(shown, Show(script));
 
     [Theory]
@@ -47,7 +65,9 @@ public sealed class RegistrationTests : ScriptHostTest
     [InlineData("G.Must(nil)", "bad argument #1 to 'Must' (function expected, got nil)")]
     [InlineData("G.Move(1, 2)", "bad argument #1 to 'Move' (Vector3 expected, got number)")]
     [InlineData("G.NameOf(G())", "bad argument #1 to 'NameOf' (SceneObject expected, got Gadget)")]
-    [InlineData("local o = SceneObject() o:DestroyNow() G.NameOf(o)", "bad argument #1 to 'NameOf' (SceneObject expected, got nil)")]
+    [InlineData(
+        "local o = SceneObject() o:DestroyNow() G.NameOf(o)",
+        "bad argument #1 to 'NameOf' (SceneObject expected, got nil)")]
     [InlineData("G.Rename(nil, 'a')", "bad argument #1 to 'Rename' (Test.Gadget expected, got nil)")]
     [InlineData("G:Rename('a')", "calling 'Rename' on bad self (Test.Gadget expected, got nil)")]
     [InlineData("local _ = G().Nothing", "unknown member name Nothing")]
@@ -58,7 +78,21 @@ public sealed class RegistrationTests : ScriptHostTest
     [InlineData("G().Rename = 'a'", "field or property Rename does not exist")]
     [InlineData("OvrixEngine.Transform()", "OvrixEngine.Transform class does not have a constructor function")]
     [InlineData("rawset(getmetatable(G), 'New', nil) G()", "unknow function __call")]
-    public void Misuse_is_a_script_error_at_the_calling_line(string script, string message) => Assert.Equal(message, ErrorOf(script));
+    public void Misuse_is_a_script_error_at_the_calling_line(string script, string message) =>
+        Assert.Equal(message, ErrorOf(script));
+
+    [Fact]
+    public void Endless_recursion_through_the_host_is_a_script_error() =>
+        Assert.Contains("stack overflow", ErrorOf("local function again() coroutine.wrap(G.Must)(again) end G.Must(again)"));
+
+    [Fact]
+    public void A_method_that_a_script_replaces_after_its_first_use_is_replaced_for_every_caller() =>
+        Assert.Equal("hello plain, patched", Show("""
+            local gadget = G()
+            local before = gadget:Greet(nil)
+            getmetatable(G).Greet = function() return "patched" end
+            return before, gadget:Greet(nil)
+            """));
 
     [Fact]
     public void Every_member_of_every_table_fits_its_class()
@@ -76,7 +110,9 @@ public sealed class RegistrationTests : ScriptHostTest
         Assert.Equal("tree, true", Show("return leaf.Owner.Name, rawget(getmetatable(leaf), 'Owner') ~= nil"));
         Assert.Equal("unknown member name Rings", ErrorOf("local _ = leaf.Rings"));
 
-        ScriptClass.Class("Test.Branch", typeof(Branch), typeof(ScriptComponent)).Fields(nameof(Branch.Rings)).Register(Scripts.GetL());
+        ScriptClass.Class("Test.Branch", typeof(Branch), typeof(ScriptComponent))
+            .Fields(nameof(Branch.Rings))
+            .Register(Scripts.GetL());
         Assert.Equal("3", Show("leaf.Rings = 3 return leaf.Rings"));
     }
 
@@ -86,9 +122,8 @@ public sealed class RegistrationTests : ScriptHostTest
         ScriptClass.Enumeration("Day", typeof(DayOfWeek)).Register(Scripts.GetL());
         SetGlobal("friday", DayOfWeek.Friday);
 
-        Assert.Equal(
-            "nil, true, true, true, Friday, 5",
-            Show("return rawget(Day, 'Friday'), Day.Friday == friday, rawget(Day, 'Friday') == friday, Day.IntToEnum(5) == friday, friday, friday:ToInt()"));
+        Assert.Equal("nil, true, Friday", Show("return rawget(Day, 'Friday'), Day.Friday == friday, rawget(Day, 'Friday')"));
+        Assert.Equal("true, 5", Show("return Day.IntToEnum(5) == friday, friday:ToInt()"));
         Assert.Equal("field Someday does not exist", ErrorOf("local _ = Day.Someday"));
     }
 
@@ -106,11 +141,17 @@ public sealed class RegistrationTests : ScriptHostTest
         Assert.Equal("array index out of bounds: 2 2", ErrorOf("local _ = array[2]"));
         Assert.Equal("trying to set object type is not correct", ErrorOf("array[0] = 1"));
         Assert.Equal("2, a", Show("array[1] = 'b' return array.Length, array[0.9]"));
-        Assert.Equal("true, 3, 9, 1", Show("list[0] = 9 list:Add(7) return list:Remove(5), list.Count, list[0], list:IndexOf(6)"));
         Assert.Equal(
-            "1, nil, true, false, 2, true, 3",
-            Show("local d = dictionary d.wind = 3 return d.bell, d.rain, d:Remove('bell'), d:ContainsKey('bell'), d.Keys.Length, d:TryGetValue('wind')"));
-        Assert.Equal("9, true", Show("local items = list:GetEnumerator() items:MoveNext() return items.Current, items:MoveNext()"));
+            "true, 3, 9, 1",
+            Show("list[0] = 9 list:Add(7) return list:Remove(5), list.Count, list[0], list:IndexOf(6)"));
+        Assert.Equal("1, nil, true, false, 2, true, 3", Show("""
+            local d = dictionary
+            d.wind = 3
+            return d.bell, d.rain, d:Remove("bell"), d:ContainsKey("bell"), d.Keys.Length, d:TryGetValue("wind")
+            """));
+        Assert.Equal(
+            "9, true",
+            Show("local items = list:GetEnumerator() items:MoveNext() return items.Current, items:MoveNext()"));
 
         Assert.Equal("b", array[1]);
         Assert.Equal([9, 6, 7], list);

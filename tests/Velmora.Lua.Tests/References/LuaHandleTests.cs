@@ -22,7 +22,8 @@ public sealed class LuaHandleTests
     public void A_table_is_read_and_written_past_its_metamethods()
     {
         using var lua = new LuaState();
-        var table = (LuaTable)lua.DoString("t = setmetatable({ 'a', 2.5, nil, 4 }, { __index = error, __newindex = error }) return t")[0]!;
+        lua.DoString("t = setmetatable({ 'a', 2.5, nil, 4 }, { __index = error, __newindex = error })");
+        var table = (LuaTable)lua.DoString("return t")[0]!;
 
         table["name"] = 7;
 

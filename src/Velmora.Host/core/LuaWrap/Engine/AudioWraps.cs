@@ -5,7 +5,8 @@ namespace Velmora;
 internal static class AudioWraps
 {
     public static ScriptClass AudioClipTable => EngineWraps.Class(typeof(AudioClip))
-        .ReadOnlyFields(nameof(AudioClip.Length), nameof(AudioClip.Channels), nameof(AudioClip.SampleRate), nameof(AudioClip.Frames));
+        .ReadOnlyFields(nameof(AudioClip.Length), nameof(AudioClip.Channels))
+        .ReadOnlyFields(nameof(AudioClip.SampleRate), nameof(AudioClip.Frames));
 
     public static ScriptClass AudioSourceTable => EngineWraps.Class(typeof(AudioSource))
         .Methods(nameof(AudioSource.Play), nameof(AudioSource.PlayOneShot), nameof(AudioSource.Pause))

@@ -70,7 +70,7 @@ internal static class EngineWraps
         RuntimeWraps.PreferencesTable,
     ];
 
-    /// <summary>The types that scripts never ask for by themselves but are handed by the others, and must be able to read.</summary>
+    /// <summary>Further types that the others hand to scripts, which must be able to read them.</summary>
     public static ScriptClass[] RecordTables =>
     [
         InputWraps.GestureTable,

@@ -8,7 +8,8 @@ internal static class SceneObjectWrap
             nameof(SceneObject.Copy), nameof(SceneObject.SetActive), nameof(SceneObject.KeepAcrossScenes))
         .InstanceMethod(
             "GetInChildren",
-            (SceneObject root, Type type) => root.Hierarchy().Select(member => member.Get(type)).FirstOrDefault(found => found is not null))
+            (SceneObject root, Type type) =>
+                root.Hierarchy().Select(member => member.Get(type)).FirstOrDefault(found => found is not null))
         .Constructors()
         .Fields(nameof(SceneObject.Tag), nameof(SceneObject.Layer))
         .ReadOnlyFields(nameof(SceneObject.Transform), nameof(SceneObject.IsActive), nameof(SceneObject.IsActiveSelf));

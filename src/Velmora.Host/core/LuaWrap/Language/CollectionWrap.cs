@@ -51,8 +51,11 @@ internal static class CollectionWrap
     private static object? Item(nint L, int position) => Read(L, position, ^1);
 
     /// <summary>Reads an argument as one of the collection's type arguments.</summary>
-    private static object? Read(nint L, int position, Index typeArgument) =>
-        GetValue(L, position, GetLuaObject(L, 1)!.GetType().GenericTypeArguments is [_, ..] types ? types[typeArgument] : typeof(object));
+    private static object? Read(nint L, int position, Index typeArgument)
+    {
+        Type[] types = GetLuaObject(L, 1)!.GetType().GenericTypeArguments;
+        return GetValue(L, position, types is [] ? typeof(object) : types[typeArgument]);
+    }
 
     private static int RemoveItem(nint L)
     {

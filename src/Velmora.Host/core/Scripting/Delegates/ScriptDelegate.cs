@@ -12,8 +12,8 @@ internal sealed class ScriptDelegate(LuaFunction function)
         (string name, Type[] typeArguments) =
             invoke.ReturnType == typeof(void) ? (nameof(Run), parameters) : (nameof(Ask), [.. parameters, invoke.ReturnType]);
 
-        MethodInfo adapter = Array.Find(
-            typeof(ScriptDelegate).GetMethods(), method => method.Name == name && method.GetParameters().Length == parameters.Length)
+        MethodInfo adapter = typeof(ScriptDelegate).GetMethods()
+            .FirstOrDefault(method => method.Name == name && method.GetParameters().Length == parameters.Length)
             ?? throw new NotSupportedException($"A script function cannot stand in for {type.Name}.");
         if (adapter.IsGenericMethod) adapter = adapter.MakeGenericMethod(typeArguments);
         return adapter.CreateDelegate(type, new ScriptDelegate(function));
@@ -33,7 +33,8 @@ internal sealed class ScriptDelegate(LuaFunction function)
 
     public TResult? Ask<T1, T2, TResult>(T1 first, T2 second) => First<TResult>(function.Call(first, second));
 
-    public TResult? Ask<T1, T2, T3, TResult>(T1 first, T2 second, T3 third) => First<TResult>(function.Call(first, second, third));
+    public TResult? Ask<T1, T2, T3, TResult>(T1 first, T2 second, T3 third) =>
+        First<TResult>(function.Call(first, second, third));
 
     // A missing result, or one of another type, counts as false or null.
     private static TResult? First<TResult>(object?[] results) => results is [TResult result, ..] ? result : default;

@@ -6,7 +6,8 @@ public sealed partial class LuaScriptMgr
     private readonly HashSet<string> fileList = [];
 
     /// <summary>Runs a script file once. Null when the name has run before or there is no such file.</summary>
-    public object?[]? DoFile(string fileName) => fileList.Contains(fileName) ? null : lua.DoFile(fileName, Util.LuaPath(fileName));
+    public object?[]? DoFile(string fileName) =>
+        fileList.Contains(fileName) ? null : lua.DoFile(fileName, Util.LuaPath(fileName));
 
     public void RemoveDoFile(string fileName) => fileList.Remove(fileName);
 
@@ -18,8 +19,9 @@ public sealed partial class LuaScriptMgr
         fileList.Add(name);
         string path = Util.LuaPath(name);
         if (File.Exists(path)) return File.ReadAllBytes(path);
+        if (Application.Platform != RuntimePlatform.Android) return null;
 
         string asset = Util.GetPath("", name);
-        return Application.Platform == RuntimePlatform.Android && Helper.isAssetExists(asset) ? Helper.getAssetBytes(asset) : null;
+        return Helper.isAssetExists(asset) ? Helper.getAssetBytes(asset) : null;
     }
 }

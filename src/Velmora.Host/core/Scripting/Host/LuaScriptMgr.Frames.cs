@@ -14,6 +14,7 @@ public sealed partial class LuaScriptMgr
     /// <summary>The error handler under every protected call.</summary>
     private static LuaFunction? traceback
     {
+        get => State.ErrorHandler;
         set => State.ErrorHandler = value;
     }
 

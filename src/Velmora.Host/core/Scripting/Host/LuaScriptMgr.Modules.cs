@@ -46,7 +46,8 @@ public sealed partial class LuaScriptMgr
         if (library == 0 && (library = dl_dlopen("libpb.so", DynamicLoader.Now)) == 0)
         {
             Log.Warning(
-                $"{PbTag}dlopen libpb.so bare name failed: {DlError()} - modern pb unavailable, Lua loadlib fallback will fail too");
+                $"{PbTag}dlopen libpb.so bare name failed: {DlError()}"
+                + " - modern pb unavailable, Lua loadlib fallback will fail too");
         }
 
         return library;

@@ -7,7 +7,7 @@ public sealed partial class LuaScriptMgr
 {
     private readonly Dictionary<string, LuaHandle> dict = [];
 
-    /// <summary>Calls a script function by its dotted name and returns its results; null when there is no such function.</summary>
+    /// <summary>Calls a script function by its dotted name and returns its results; null when there is none.</summary>
     public object?[]? CallLuaFunction(string name, params object?[]? args)
     {
         if (lua.IsClosed) return null;

@@ -16,7 +16,8 @@ internal sealed class CallCompiler
 
     private CallCompiler(string name)
     {
-        method = new DynamicMethod(name, typeof(int), [typeof(Delegate[]), typeof(nint)], typeof(CallCompiler), skipVisibility: true);
+        Type[] parameters = [typeof(Delegate[]), typeof(nint)];
+        method = new DynamicMethod(name, typeof(int), parameters, typeof(CallCompiler), skipVisibility: true);
         code = method.GetILGenerator();
     }
 

@@ -9,47 +9,26 @@ public static class LuaBinder
     [
         .. LanguageWraps.Tables,
         .. EngineWraps.Tables,
-
         AppConstWrap.Table,
-
         UtilWrap.Table,
-
         ApkHelperWrap.Table,
-
         ByteBufferWrap.Table,
-
         LuaBehaviourWrap.Table,
-
         LuaHelperWrap.Table,
-
         LuaWwiseBankHelperWrap.Table,
-
         LuaZiRazHelperWrap.Table,
-
         UIMusicHelperWrap.Table,
-
         GCloudVoiceHelperWrap.Table,
-
         PanelManagerWrap.Table,
-
         ResourceManagerWrap.Table,
-
         TimerManagerWrap.Table,
-
         InputWraps.GesturesTable,
-
         GCloudVoiceControllerWrap.Table,
-
         OffLineVoiceManagerWrap.Table,
-
         TouchCtrlWrap.Table,
-
         TTSSDKManagerWrap.Table,
-
         IOSInterfaceHelperWrap.Table,
-
         EventTriggerListenerWrap.Table,
-
         .. ExampleWraps.Tables,
         DebugLoggerWrap.Table,
         DelegateFactoryWrap.Table,

@@ -19,7 +19,8 @@ public sealed partial class ScriptClass
     private static int AreEqual(nint L)
     {
         CheckArgsCount(L, 2);
-        return Result(L, IsEngineObject(1, out EngineObject? left) && IsEngineObject(2, out EngineObject? right) && left == right);
+        bool areEqual = IsEngineObject(1, out EngineObject? left) && IsEngineObject(2, out EngineObject? right) && left == right;
+        return Result(L, areEqual);
 
         bool IsEngineObject(int position, out EngineObject? value)
         {

@@ -67,7 +67,7 @@ public sealed partial class ScriptClass
     /// <summary>An enumeration with all its values and <c>IntToEnum</c>.</summary>
     public static ScriptClass Enumeration(string name, Type type) => new(Form.Enumeration, name, type);
 
-    /// <summary>Adds methods of the class, static or not, by name. Overloads are tried in the order of their declaration.</summary>
+    /// <summary>Adds methods of the class, static or not, by name. Overloads are tried in their declared order.</summary>
     public ScriptClass Methods(params ReadOnlySpan<string> names)
     {
         foreach (string name in names) Raw(name, Bind(name, () => Signatures.OfMethods(this, name)));
@@ -82,7 +82,7 @@ public sealed partial class ScriptClass
     public ScriptClass InstanceMethod(string name, params Delegate[] overloads) =>
         Raw(name, Bind(name, () => Signatures.OfLambdas(this, overloads, takeSelf: true)));
 
-    /// <summary>Adds a function that works on the stack itself, with the readers and writers of <see cref="LuaScriptMgr"/>.</summary>
+    /// <summary>Adds a function that works on the stack itself, with the readers of <see cref="LuaScriptMgr"/>.</summary>
     public ScriptClass Raw(string name, LuaCSFunction function)
     {
         methods.Add(new LuaMethod(name, function));

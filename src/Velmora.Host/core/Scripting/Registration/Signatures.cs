@@ -18,20 +18,24 @@ internal static class Signatures
         if (methods is []) throw new MissingMethodException(owner.Name, name);
 
         bool anyPublic = methods.Any(method => method.IsPublic);
-        return methods.Where(method => method.IsPublic == anyPublic).OrderBy(method => method.MetadataToken).SelectMany(
-            method => Forms(owner, method, method.IsStatic ? [] : [new Operand.Self(owner.Type, owner.Name)], method.GetParameters()));
+        var self = new Operand.Self(owner.Type, owner.Name);
+        return methods
+            .Where(method => method.IsPublic == anyPublic)
+            .OrderBy(method => method.MetadataToken)
+            .SelectMany(method => Forms(owner, method, method.IsStatic ? [] : [self], method.GetParameters()));
     }
 
     public static IEnumerable<Overload> OfConstructors(ScriptClass owner) =>
         owner.Type.GetConstructors().Where(CanBeCalled).SelectMany(method => Forms(owner, method, [], method.GetParameters()));
 
-    public static IEnumerable<Overload> OfLambdas(ScriptClass owner, Delegate[] lambdas, bool takeSelf) => lambdas.SelectMany(lambda =>
-    {
-        ParameterInfo[] parameters = lambda.Method.GetParameters();
-        List<Operand> leading = [new Operand.Constant(lambda.GetType(), lambda)];
-        if (takeSelf) leading.Add(new Operand.Self(parameters[0].ParameterType, owner.Name));
-        return Forms(owner, CallCompiler.InvokeOf(lambda), leading, takeSelf ? parameters[1..] : parameters);
-    });
+    public static IEnumerable<Overload> OfLambdas(ScriptClass owner, Delegate[] lambdas, bool takeSelf) =>
+        lambdas.SelectMany(lambda =>
+        {
+            ParameterInfo[] parameters = lambda.Method.GetParameters();
+            List<Operand> leading = [new Operand.Constant(lambda.GetType(), lambda)];
+            if (takeSelf) leading.Add(new Operand.Self(parameters[0].ParameterType, owner.Name));
+            return Forms(owner, CallCompiler.InvokeOf(lambda), leading, takeSelf ? parameters[1..] : parameters);
+        });
 
     public static Overload OfGetter(ScriptClass owner, string name) => FindField(owner, name) switch
     {
@@ -68,14 +72,19 @@ internal static class Signatures
     private static bool IsEngineType(ScriptClass owner) => owner.Type.Assembly != typeof(ScriptClass).Assembly;
 
     /// <summary>The full signature, then each shorter one that optional parameters allow.</summary>
-    private static IEnumerable<Overload> Forms(ScriptClass owner, MethodBase method, List<Operand> leading, ParameterInfo[] parameters)
+    private static IEnumerable<Overload> Forms(
+        ScriptClass owner, MethodBase method, List<Operand> leading, ParameterInfo[] parameters)
     {
         for (int given = parameters.Length; ; given--)
         {
             List<Operand> operands = [.. leading];
             int position = leading.Any(operand => operand is Operand.Self) ? 2 : 1;
             foreach (ParameterInfo parameter in parameters[..given])
-                operands.Add(parameter.IsOut ? new Operand.Output(parameter.ParameterType.GetElementType()!) : Given(parameter, position++));
+            {
+                if (parameter.IsOut) operands.Add(new Operand.Output(parameter.ParameterType.GetElementType()!));
+                else operands.Add(Given(parameter, position++));
+            }
+
             operands.AddRange(parameters[given..].Select(DefaultOf));
             yield return new Overload(method, [.. operands]);
 
@@ -94,14 +103,16 @@ internal static class Signatures
     {
         Type type = parameter.ParameterType;
         bool isPlainStruct = type.IsValueType && Nullable.GetUnderlyingType(type) is null;
-        return new Operand.Constant(type, parameter.DefaultValue ?? (isPlainStruct ? RuntimeHelpers.GetUninitializedObject(type) : null));
+        object? blank = isPlainStruct ? RuntimeHelpers.GetUninitializedObject(type) : null;
+        return new Operand.Constant(type, parameter.DefaultValue ?? blank);
     }
 
     private static Operand[] Holder(ScriptClass owner, string name, bool isStatic) =>
         isStatic ? [] : [new Operand.Holder(owner.Type, name)];
 
-    private static bool CanBeCalled(MethodBase method) => !method.IsGenericMethod && !method.IsPrivate && method.GetParameters().All(
-        parameter => parameter.IsOut || parameter.ParameterType is { IsByRef: false, IsByRefLike: false, IsPointer: false });
+    private static bool CanBeCalled(MethodBase method) =>
+        !method.IsGenericMethod && !method.IsPrivate && method.GetParameters().All(
+            parameter => parameter.IsOut || parameter.ParameterType is { IsByRef: false, IsByRefLike: false, IsPointer: false });
 
     private static MemberInfo? FindField(ScriptClass owner, string name) =>
         Find(owner, name, MemberTypes.Field | MemberTypes.Property).FirstOrDefault();

@@ -10,7 +10,7 @@ public sealed partial class LuaScriptMgr
         if (lua_gettop(L) != count) throw WrongArgumentCount(L);
     }
 
-    /// <summary>Whether a value can serve as a parameter of a type. A number serves for every primitive, nil only for object.</summary>
+    /// <summary>Whether a value can serve as a parameter. A number serves for every primitive, nil only for object.</summary>
     public static bool CheckType(nint L, Type t, int pos) => t == typeof(object) || lua_type(L, pos) switch
     {
         LuaType.Boolean => t == typeof(bool),

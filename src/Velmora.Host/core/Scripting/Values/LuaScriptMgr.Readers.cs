@@ -35,7 +35,8 @@ public sealed partial class LuaScriptMgr
     public static LuaStringBuffer GetStringBuffer(nint L, int pos) =>
         lua_type(L, pos) == LuaType.String ? new LuaStringBuffer(lua_tobytes(L, pos).ToArray()) : throw BadType(L, pos, "string");
 
-    public static LuaFunction? GetFunction(nint L, int pos) => lua_type(L, pos) == LuaType.Function ? ToLuaFunction(L, pos) : null;
+    public static LuaFunction? GetFunction(nint L, int pos) =>
+        lua_type(L, pos) == LuaType.Function ? ToLuaFunction(L, pos) : null;
 
     public static LuaFunction GetLuaFunction(nint L, int pos) => GetFunction(L, pos) ?? throw BadType(L, pos, "function");
 
@@ -65,11 +66,13 @@ public sealed partial class LuaScriptMgr
         if (type == typeof(Type)) return GetTypeObject(L, pos);
         if (PlainValue.Of(type) is { } plain) return plain.ReadBoxed(L, pos);
         if (type.IsArray) return GetArray(L, pos, type.GetElementType()!);
-        if (type.IsSubclassOf(typeof(Delegate)) && GetFunction(L, pos) is { } function) return ScriptDelegate.Create(type, function);
+        if (type.IsSubclassOf(typeof(Delegate)) && GetFunction(L, pos) is { } function)
+            return ScriptDelegate.Create(type, function);
         return GetNetObject(L, pos, type) ?? (type.IsValueType ? throw GotNil(L, pos, type.Name) : null);
     }
 
-    private static LuaScriptException GotNil(nint L, int pos, string expected) => BadArgument(L, pos, $"{expected} expected, got nil");
+    private static LuaScriptException GotNil(nint L, int pos, string expected) =>
+        BadArgument(L, pos, $"{expected} expected, got nil");
 
     private static string? ScriptText(nint L, int pos)
     {

@@ -36,11 +36,14 @@ public sealed partial class LuaScriptMgr
         L, Current.packTouch?.Reference ?? NoReference, nameof(Touch),
         touch.Id, touch.Position, touch.Position, touch.Movement, Time.UnscaledDeltaTime, touch.TapCount, (int)touch.Phase);
 
-    public static Vector2 GetVector2(nint L, int pos) => new(Unpack(L, pos, Current.unpackVec2, nameof(Vector2), stackalloc float[2]));
+    public static Vector2 GetVector2(nint L, int pos) =>
+        new(Unpack(L, pos, Current.unpackVec2, nameof(Vector2), stackalloc float[2]));
 
-    public static Vector3 GetVector3(nint L, int pos) => new(Unpack(L, pos, Current.unpackVec3, nameof(Vector3), stackalloc float[3]));
+    public static Vector3 GetVector3(nint L, int pos) =>
+        new(Unpack(L, pos, Current.unpackVec3, nameof(Vector3), stackalloc float[3]));
 
-    public static Vector4 GetVector4(nint L, int pos) => new(Unpack(L, pos, Current.unpackVec4, nameof(Vector4), stackalloc float[4]));
+    public static Vector4 GetVector4(nint L, int pos) =>
+        new(Unpack(L, pos, Current.unpackVec4, nameof(Vector4), stackalloc float[4]));
 
     public static Quaternion GetQuaternion(nint L, int pos) =>
         new Vector4(Unpack(L, pos, Current.unpackQuat, nameof(Quaternion), stackalloc float[4])).AsQuaternion();
