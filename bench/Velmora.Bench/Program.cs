@@ -3,6 +3,7 @@ using Velmora.Bench;
 (string Name, Func<IEnumerable<Figure>> Run)[] groups =
 [
     ("engine", EngineBench.Run),
+    ("window", WindowBench.Run),
     ("scripts", ScriptBench.Run),
     ("speech", SpeechBench.Run),
     ("content", ContentBench.Run),
