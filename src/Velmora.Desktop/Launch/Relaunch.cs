@@ -6,7 +6,7 @@ namespace Velmora.Desktop;
 /// <summary>Starts this same program again. A package is only ever its argument, never the thing that is run.</summary>
 internal static partial class Relaunch
 {
-    /// <summary>Takes the place of this process, so that the terminal and whoever started it go on waiting for the game.</summary>
+    /// <summary>Takes the place of this process, so that whoever started the game goes on waiting for it.</summary>
     /// <exception cref="LaunchException">The system refused; otherwise this does not return.</exception>
     public static void InPlace()
     {
@@ -20,8 +20,8 @@ internal static partial class Relaunch
     {
         string[] given = Environment.GetCommandLineArgs()[1..];
         string[] runtimeArguments = OwnCommand()[1..^given.Length];
-        string[] arguments = [.. runtimeArguments, "--package", package, "--profile", profile, .. given.Intersect(["--headless"])];
-        Process.Start(Environment.ProcessPath!, arguments).Dispose();
+        string[] options = ["--package", package, "--profile", profile, .. given.Intersect(["--headless"])];
+        Process.Start(Environment.ProcessPath!, [.. runtimeArguments, .. options]).Dispose();
     }
 
     /// <summary>Unlike the runtime's view of the command line, this keeps the runtime's own name and arguments.</summary>

@@ -7,14 +7,15 @@ internal static class PackageCheck
 {
     /// <summary>Unpacks every entry, so it belongs on a worker thread.</summary>
     /// <returns>Who the package is, and its first scene for <see cref="TryOutScene"/>.</returns>
-    /// <exception cref="InvalidDataException">The archive is damaged, is no application, or has an entry leading outside it.</exception>
+    /// <exception cref="InvalidDataException">The archive is damaged, unsafe or no application.</exception>
     public static (PackageIdentity Identity, byte[] FirstScene) ReadArchive(string file)
     {
         using (ZipArchive archive = ZipFile.OpenRead(file))
         {
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                if (LeadsOutside(entry)) throw new InvalidDataException($"The entry '{entry.FullName}' leads outside the package.");
+                if (LeadsOutside(entry))
+                    throw new InvalidDataException($"The entry '{entry.FullName}' leads outside the package.");
                 using Stream content = entry.Open();
                 content.CopyTo(Stream.Null);
             }
@@ -24,7 +25,7 @@ internal static class PackageCheck
         return (PackageIdentity.Of(package), package.Read(PackageIdentity.FirstSceneFile)!);
     }
 
-    /// <summary>Builds the scene without bringing it to life. One that failed only at the next start would lock the player out.</summary>
+    /// <summary>Reads the scene now, because one that failed only at the next start would lock the player out.</summary>
     /// <returns>What is wrong with it, or null.</returns>
     public static string? TryOutScene(byte[] firstScene)
     {

@@ -45,5 +45,6 @@ internal sealed record PackageIdentity(string Name, string Version)
     private static JsonElement[] Items(JsonElement json, string key) =>
         json.TryGetProperty(key, out JsonElement items) ? [.. items.EnumerateArray()] : [];
 
-    private static string? Text(JsonElement json, string key) => json.TryGetProperty(key, out JsonElement text) ? text.GetString() : null;
+    private static string? Text(JsonElement json, string key) =>
+        json.TryGetProperty(key, out JsonElement text) ? text.GetString() : null;
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Velmora.Engine.Bundles;
 
-/// <summary>The parsed content of a bundle's file. It never changes, so any thread may make it and bundles may share it.</summary>
+/// <summary>A bundle's parsed file. It never changes, so any thread may make it and bundles may share it.</summary>
 internal sealed class BundleFile
 {
     private BundleFile()

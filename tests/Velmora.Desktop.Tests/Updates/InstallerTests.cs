@@ -72,7 +72,7 @@ public sealed class InstallerTests : IDisposable
     [InlineData("package.json", """{ "name": "../escaped" }""")]
     [InlineData(FirstScene, "<html>")]
     [InlineData(FirstScene, """{ "objects": [] }""")]
-    [InlineData(FirstScene, """{ "objects": [{ "name": "a", "components": [{ "type": "GameMain", "version": "2.0", "x": 1 }] }] }""")]
+    [InlineData(FirstScene, """{ "objects": [{ "name": "a", "components": [{ "type": "GameMain", "x": 1 }] }] }""")]
     public void A_package_that_is_unsafe_or_could_not_start_is_refused_aloud(string entry, string content)
     {
         Install(entry == FirstScene ? [(entry, content)] : [(FirstScene, SceneOf("1.1")), (entry, content)]);

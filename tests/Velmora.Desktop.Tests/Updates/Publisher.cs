@@ -29,7 +29,8 @@ internal sealed class Publisher(string nginxDirectives = "") : IDisposable
         using var builder = new TestHost();
         string scene = File.ReadAllText(builder.Folder["package/scenes/start.json"]);
         builder.WritePackageFile("scenes/start.json", scene.Replace("\"version\": \"1.0\"", $"\"version\": \"{version}\""));
-        builder.WriteScript("Prjdemlua.RequireAllView", $"Velmora.Util.Log('running {label} ' .. Velmora.AppConst.version) {script}");
+        string greeting = $"Velmora.Util.Log('running {label} ' .. Velmora.AppConst.version) ";
+        builder.WriteScript("Prjdemlua.RequireAllView", greeting + script);
         foreach (var (path, content) in files) builder.WritePackageFile(path, content);
         Directory.Move(builder.Folder["package"], folder);
         PackageTool.UpdateList(folder);
@@ -44,8 +45,9 @@ internal sealed class Publisher(string nginxDirectives = "") : IDisposable
     public void PublishFiles(string package, string forVersion = "1.0")
     {
         string assets = Path.Join(package, "assets");
+        string target = $"{Entry}{forVersion}/StreamingAssets/";
         foreach (string file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
-            Server.Files.Write($"{Entry}{forVersion}/StreamingAssets/{Path.GetRelativePath(assets, file)}", File.ReadAllBytes(file));
+            Server.Files.Write(target + Path.GetRelativePath(assets, file), File.ReadAllBytes(file));
     }
 
     public RunningProgram Play(bool hasWindow = true) => new(new ProgramSetup

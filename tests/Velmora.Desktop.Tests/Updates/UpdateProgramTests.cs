@@ -59,12 +59,12 @@ public sealed class UpdateProgramTests
         byte[] description = """{ "name": "com.example.other" }"""u8.ToArray();
         publisher.PublishPackage(publisher.Build("3.0", "other", files: ("package.json", description)), "other.apk");
         string game = publisher.Build("1.0", "shipped", $$"""
-            local Apk = Velmora.ApkHelper
-            local function Open() Apk.CheckApkInstalled('{{publisher.Server.Url}}other.apk', 'other.apk', 'com.example.other', 1) end
+            local Apk, name = Velmora.ApkHelper, 'com.example.other'
+            local function Open() Apk.CheckApkInstalled('{{publisher.Server.Url}}other.apk', 'other.apk', name, 1) end
             Open()
-            Watcher = function() if Apk.ZiRaz_CheckAlreadyAPK('com.example.other') == 1 then Watcher = nil; Open() end end
+            function Watcher() if not Launched and Apk.ZiRaz_CheckAlreadyAPK(name) == 1 then Launched = true; Open() end end
             """);
-        File.AppendAllText(Path.Join(game, "assets/lua/System/Main.lua"), "\nfunction Update() if Watcher then Watcher() end end");
+        File.AppendAllText(Path.Join(game, "assets/lua/System/Main.lua"), "\nfunction Update() Watcher() end");
         publisher.Ship(game);
         publisher.PublishFiles(game);
 

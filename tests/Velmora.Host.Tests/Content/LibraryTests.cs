@@ -19,8 +19,10 @@ public sealed class LibraryTests : IDisposable
               <LocalText ID="blank"/><LocalText ID="count" Text="{0}: {1}"/>
             </LocalText>
             """);
-        host.WritePackageFile("assets/Dataxml/scenedata.xml", """<scenedata><scenedata id="5" desc="t1" levelname="blank"/></scenedata>""");
-        host.WritePackageFile("assets/Dataxml/LoadBankPck.xml", """<LoadBankPck><LoadBankPck bankname="ui" hz="h" des="t1"/></LoadBankPck>""");
+        host.WritePackageFile("assets/Dataxml/scenedata.xml",
+            """<scenedata><scenedata id="5" desc="t1" levelname="blank"/></scenedata>""");
+        host.WritePackageFile("assets/Dataxml/LoadBankPck.xml",
+            """<LoadBankPck><LoadBankPck bankname="ui" hz="h" des="t1"/></LoadBankPck>""");
 
         SceneData scene = DataManager.s_SceneDataManager.GetData("5")!;
 

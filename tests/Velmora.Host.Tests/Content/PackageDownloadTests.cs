@@ -14,7 +14,7 @@ public sealed class PackageDownloadTests : IDisposable
     [Theory]
     [InlineData("vorq2_Wai", "vorq2/vorq2_Wai/", "XZ_vorqfy_1.0.2.apk")]
     [InlineData("vorq2_Test", "vorq2_Test/", "XZ_vorq2_Test1.0.2.apk")]
-    public void A_newer_package_is_offered_fetched_into_an_emptied_folder_and_installed_once(string entry, string folder, string name)
+    public void A_newer_package_is_fetched_into_an_emptied_folder_and_installed_once(string entry, string folder, string name)
     {
         host.Server.Serve(folder + "1.0/StreamingAssets/version.txt", ListOf("1.0.2", 1, Entry("/a", "a")));
         host.Server.Serve($"packages/{folder}apk/{name}", new byte[200_000]);

@@ -69,7 +69,9 @@ public sealed class RecordTests : IDisposable
     {
         foreach (string id in (string[])["c", "", "b", "a"]) Prefs.SaveSeverList(id);
 
-        bool changed = operation == "add" ? Prefs.AddStringToArray("serverList", item) : Prefs.removeStringToArray("serverList", item);
+        bool changed = operation == "add"
+            ? Prefs.AddStringToArray("serverList", item)
+            : Prefs.removeStringToArray("serverList", item);
 
         Assert.Equal((changes, after), (changed, string.Join(' ', Prefs.GetServerList())));
     }

@@ -17,7 +17,8 @@ public sealed class ResourceManagerTests : IDisposable
         host.WritePackageFile("assets/art.assetbundle", """{ "sprites": { "arrow": "AQID" } }""");
         host.WritePackageFile("assets/signs.assetbundle", """
             { "templates": {
-                "Sign": { "name": "Sign", "position": [1, 2, 3], "components": [{ "type": "SpriteRenderer", "sprite": "arrow" }] } } }
+                "Sign": { "name": "Sign", "position": [1, 2, 3],
+                          "components": [{ "type": "SpriteRenderer", "sprite": "arrow" }] } } }
             """);
         host.StartGame();
         host.Watch("Loaded", "SceneCtrl.LoadSceneOver");
@@ -119,7 +120,8 @@ public sealed class ResourceManagerTests : IDisposable
     [InlineData("'hd'", "ui.assetbundle", "ui.assetbundle")]
     public void A_variant_bundle_gives_way_to_the_preferred_variant(string variants, string asked, string loaded)
     {
-        foreach (string name in (string[])["ui.sd", "ui.hd", "ui.assetbundle"]) host.WritePackageFile("assets/" + name, Holding(name));
+        foreach (string name in (string[])["ui.sd", "ui.hd", "ui.assetbundle"])
+            host.WritePackageFile("assets/" + name, Holding(name));
         host.RunLua($"Velmora.Manager.ResourceManager.Variants = {{ {variants} }}");
 
         Assert.Equal(loaded, Load(asked)!.Name);
@@ -129,7 +131,10 @@ public sealed class ResourceManagerTests : IDisposable
     public void A_scene_bundle_loads_its_scene_once_and_is_released_by_the_next_scene()
     {
         foreach (string id in (string[])["a", "b"])
-            host.WritePackageFile($"assets/scene_ovrix/{id}.ovrix3d", $$"""{ "scenes": { "{{id}}": { "objects": [{ "name": "in {{id}}" }] } } }""");
+        {
+            string bundle = $$"""{ "scenes": { "{{id}}": { "objects": [{ "name": "in {{id}}" }] } } }""";
+            host.WritePackageFile($"assets/scene_ovrix/{id}.ovrix3d", bundle);
+        }
 
         Run("Res:LoadScene('scene_ovrix/a', 'x', 5)");
         Assert.NotNull(SceneObject.Find("in a"));
@@ -163,7 +168,8 @@ public sealed class ResourceManagerTests : IDisposable
         host.WritePackageFile("assets/skeletoneffect/sign.assetbundle", Holding("spark"));
         Run("");
         List<string> answers = [];
-        void Ask(string name) => DownloadManager.Instance.LoadSkeletonEffect(name, (loaded, tag) => answers.Add($"{loaded?.Name} {tag}"), name);
+        void Ask(string name) =>
+            DownloadManager.Instance.LoadSkeletonEffect(name, (loaded, tag) => answers.Add($"{loaded?.Name} {tag}"), name);
 
         Ask("Absent");
         Ask("Sign");
@@ -175,7 +181,8 @@ public sealed class ResourceManagerTests : IDisposable
 
     private static string Holding(string objectName) => $$"""{ "templates": { "Sign": { "name": "{{objectName}}" } } }""";
 
-    private static int References(string bundle) => ResourceManager.GetLoadedAssetBundle(bundle, out _, false)?.m_ReferencedCount ?? 0;
+    private static int References(string bundle) =>
+        ResourceManager.GetLoadedAssetBundle(bundle, out _, false)?.m_ReferencedCount ?? 0;
 
     /// <summary>Loads the manifest, runs the script, and waits for what it set off.</summary>
     private void Run(string script)

@@ -57,7 +57,8 @@ public sealed class ServerCheckTests : IDisposable
     [InlineData(4, "112")]
     public void The_version_file_can_ask_for_the_marker_to_be_stored(int failures, string stored)
     {
-        host.Server.Serve(VersionFolder + "ver1.0.json", """{"isTest":"","mima":"1","isWebLog":"2","address_1":"","ISIOS1":""}""");
+        host.Server.Serve(VersionFolder + "ver1.0.json",
+            """{"isTest":"","mima":"1","isWebLog":"2","address_1":"","ISIOS1":""}""");
         host.Server.Serve(Marker, [.. Enumerable.Repeat(HttpReply.NotFound, failures), """{ "checkAPK": "served" }"""]);
 
         host.StartDevelopment();

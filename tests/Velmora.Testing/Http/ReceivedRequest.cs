@@ -11,5 +11,6 @@ public sealed record ReceivedRequest(string Method, string Target, IReadOnlyDict
 
     public string Text => Encoding.UTF8.GetString(Body);
 
-    internal static string Normalise(string path) => "/" + string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries));
+    internal static string Normalise(string path) =>
+        "/" + string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries));
 }

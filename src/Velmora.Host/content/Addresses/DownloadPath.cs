@@ -5,7 +5,7 @@ public static class DownloadPath
 {
     public static string Load_PersistentDataPath => "file://" + Application.DataFolder;
 
-    /// <summary>Where updates come from, ending in "/": the content server's folder of this version, or the package itself.</summary>
+    /// <summary>Where updates come from, ending in "/": this version's folder on the server, or the package.</summary>
     public static string Load_WebOrStreamingUrl =>
         GameMain.main.isLocalStreamingAssets ? $"jar:file://{Application.DataPath}!/assets/" : AppConst._cdnURL;
 

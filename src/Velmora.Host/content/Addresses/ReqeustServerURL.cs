@@ -36,5 +36,6 @@ public static class ReqeustServerURL
 
     public static string Channel_Select(ChannelEnum channel) => Enum.GetName(channel) ?? "";
 
-    private static string FolderOf(CDN_SERVER_Enum entry) => entry == CDN_SERVER_Enum.vorq2_Wai ? "vorq2/vorq2_Wai/" : $"{entry}/";
+    private static string FolderOf(CDN_SERVER_Enum entry) =>
+        entry == CDN_SERVER_Enum.vorq2_Wai ? "vorq2/vorq2_Wai/" : $"{entry}/";
 }

@@ -18,7 +18,7 @@ public sealed partial class ResourceManager
 
     internal static bool IsLoading => m_DownloadingWWWs.Count > 0;
 
-    /// <summary>The bundle, once it and its dependencies are there. A failed dependency gives the bundle with that error.</summary>
+    /// <summary>The bundle, once it and its dependencies are there. A failed dependency gives it with that error.</summary>
     public static AssetBundleInfo? GetLoadedAssetBundle(string assetBundleName, out string? error, bool isOver)
     {
         if (m_DownloadingErrors.TryGetValue(assetBundleName, out error)) return null;

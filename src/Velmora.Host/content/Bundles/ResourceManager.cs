@@ -3,7 +3,7 @@ using Velmora.Lua;
 
 namespace Velmora.Manager;
 
-/// <summary>Loads assets out of bundles, without holding up the frame, for panels, scenes and scripts. Main thread only.</summary>
+/// <summary>Loads assets out of bundles, without holding up the frame, for panels, scenes and scripts.</summary>
 public sealed partial class ResourceManager : View
 {
     private const string SceneFolder = "scene_ovrix";
@@ -49,11 +49,11 @@ public sealed partial class ResourceManager : View
     public void LoadAsset(string abname, string assetname, LuaFunction? func) =>
         StartRoutine(LoadFor<SceneObject>(func, FileOf(abname.ToLowerInvariant()), assetname));
 
-    /// <summary>Calls <paramref name="func"/> with a sprite, or with nil after a failure, and <paramref name="pargrams"/>.</summary>
+    /// <summary>Calls <paramref name="func"/> with a sprite (nil after a failure) and <paramref name="pargrams"/>.</summary>
     public void LoadIconAsset(string abname, string assetname, LuaFunction? func, object? pargrams) =>
         StartRoutine(LoadFor<Sprite>(func, FileOf(abname), assetname, [pargrams]));
 
-    /// <summary>Loads a scene bundle and then, through <see cref="GameStateManager"/>, the scene that it is named after.</summary>
+    /// <summary>Loads a scene bundle and then, through <see cref="GameStateManager"/>, the scene of that name.</summary>
     public void LoadScene(string abname, params object?[] args) => Guarded.Run(() =>
         Queue(new AssetBundleLoadAssetOperation(LoadAssetBundle(abname + SceneExtension), abname, typeof(SceneObject), args)));
 

@@ -1,6 +1,6 @@
 namespace Velmora;
 
-/// <summary>Tells the scripts when the server's package marker differs from the stored one. It tries until it gets through.</summary>
+/// <summary>Tells the scripts when the server's package marker differs from the stored one. It never gives up.</summary>
 public sealed class RestartApk : ServerCheck
 {
     protected override string listUrl => MarkerUrl;

@@ -57,7 +57,8 @@ public sealed class RequieServerListManager : ScriptComponent
     /// <summary>Hands over the list that is built into the package.</summary>
     public void LoadJson(LuaFunction func)
     {
-        string text = Resources.Load<TextAsset>("severList")?.Text ?? throw new FileNotFoundException("There is no built-in list.");
+        string text = Resources.Load<TextAsset>("severList")?.Text
+            ?? throw new FileNotFoundException("There is no built-in list.");
         Log.Error(text);
         func.Call(text);
     }

@@ -20,7 +20,7 @@ public sealed partial class ResUpdate
         Preferences.Save();
     }
 
-    /// <summary>Advances a loading bar, and ends the extraction once the bar is past 85 %. The start-up does without it.</summary>
+    /// <summary>Advances a loading bar, and ends the extraction once the bar is past 85 %. Nothing runs it.</summary>
     public IEnumerable<Wait> Loading()
     {
         const float updateSpeed = 0.9f;

@@ -17,9 +17,6 @@ public sealed class LoginMgr
     private string _NewClientPath = "";
     private string otherSavePath = "";
 
-    /// <summary>The completion of the current download is still to come.</summary>
-    private bool overfinish;
-
     /// <summary>Another application's package is being downloaded.</summary>
     private bool isDownloadApk;
 
@@ -72,12 +69,11 @@ public sealed class LoginMgr
 
     private void Start(DownloadUnit unit, int kind, Action complete, Utils.VoidDelegate fail)
     {
-        overfinish = true;
         DownLoadNewClientProgress = 0;
         MainThreadChanger mainThread = MainThreadChanger.Ins;
 
         // One delegate serves every piece, so that a large package allocates nothing as it arrives.
-        Utils.VoidDelegate step = () => ReadCounters(complete);
+        Utils.VoidDelegate step = ReadCounters, finish = Finish;
         Downloader.SingleDownload(unit, DownLoadCallBack, _ => mainThread.AddMainThreadFunc(fail));
         DownloadManager.Instance.ProgressApkTTS(kind);
 
@@ -85,22 +81,20 @@ public sealed class LoginMgr
         {
             mCurSize.Set(current);
             mTotalSize.Set(total);
-            mainThread.AddMainThreadFunc(step);
+
+            // Both kinds of download share the counters, so only a download's own report can say that it is complete.
+            mainThread.AddMainThreadFunc(current == total ? finish : step);
+        }
+
+        void Finish()
+        {
+            DownLoadNewClientProgress = 1;
+            Log.Info("load new client success");
+            complete();
         }
     }
 
-    private void ReadCounters(Action complete)
-    {
-        // The total is stored last and read first: where the server states no length, it is the total that ends the download.
-        long total = mTotalSize.Get();
-        long current = mCurSize.Get();
-        DownLoadNewClientProgress = current == total ? 1 : Announcer.Fraction(current, total);
-        if (current != total || !overfinish) return;
-
-        overfinish = false;
-        Log.Info("load new client success");
-        complete();
-    }
+    private void ReadCounters() => DownLoadNewClientProgress = Announcer.Fraction(mCurSize.Get(), mTotalSize.Get());
 
     private void CompleteNewClient()
     {

@@ -4,7 +4,7 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Velmora;
 
-/// <summary>Encrypts secrets under a key that lies in the profile, beside the data folder and apart from the preferences.</summary>
+/// <summary>Encrypts secrets under a key that lies in the profile, apart from the preferences.</summary>
 internal static class KeyStore
 {
     public static string Protect(string secret) => WithProtector(protector => protector.Protect(secret));

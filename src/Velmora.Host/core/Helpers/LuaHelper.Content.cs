@@ -13,7 +13,8 @@ public static partial class LuaHelper
     public static void LoadURLContent(string? fileName, LuaFunction? func) =>
         RequieServerListManager.Instance.LoadURLContent(fileName, func);
 
-    public static void RequestWWWTxt(string? fileName, LuaFunction? func) => DownloadManager.Instance.WWWLoadURLTxt(fileName, func);
+    public static void RequestWWWTxt(string? fileName, LuaFunction? func) =>
+        DownloadManager.Instance.WWWLoadURLTxt(fileName, func);
 
     public static void StartHotCheck(bool show) => GameMain.main.checkHotUpdate.StartCheck(show);
 

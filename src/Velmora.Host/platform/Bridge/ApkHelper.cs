@@ -1,6 +1,6 @@
 namespace Velmora;
 
-/// <summary>What scripts can do with application packages, this one's and others', and what they can learn of the device.</summary>
+/// <summary>What scripts can do with application packages, and what they can learn of the device.</summary>
 public static class ApkHelper
 {
     private const int LaunchWhenInstalled = 1;

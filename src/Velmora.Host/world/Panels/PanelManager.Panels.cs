@@ -18,7 +18,7 @@ public sealed partial class PanelManager
     /// <summary>Holds the panels that lie above all others.</summary>
     public Transform? UpUIParent => upuiparent = upuiparent.IfExists() ?? SceneObject.FindWithTag(Tags.UpUI)?.Transform;
 
-    /// <summary>Opens a panel and hands it to <paramref name="func"/>; after a failure there is only an error in the log.</summary>
+    /// <summary>Opens a panel and hands it to <paramref name="func"/>; a failure is only logged.</summary>
     /// <param name="manifestName">The bundle's base name, "|" and the panel's name.</param>
     /// <param name="ctrlName">A panel that is recorded under this name is handed over at once, and nothing is loaded.</param>
     public void CreatePanel(string manifestName, string ctrlName, LuaFunction? func)
@@ -45,7 +45,7 @@ public sealed partial class PanelManager
         }));
     }
 
-    /// <summary>Keeps a finger on the panel from exploring the map under it, except on the panels that are used while walking.</summary>
+    /// <summary>Keeps a finger on the panel from exploring the map, except on the panels used while walking.</summary>
     private static void ShieldFromExploring(SceneObject panel)
     {
         if (panel.Name is "JoystickPanel" or "TeamSpeakPanel")
