@@ -33,6 +33,7 @@ internal static class DesktopProgram
         using var voice = new VoiceEngine(new Microphone(), new VoiceSpeaker(playback));
         VoiceLibrary.Engine = voice;
         Phone.Activity = activity;
+        using var sound = new GameSound(playback);
 
         LaunchException.Guard("bad package", () => GameHost.Start(settings));
         RunFrames(window, options.Frames);
@@ -47,8 +48,16 @@ internal static class DesktopProgram
         {
             // The waits count whole milliseconds, and rounding down would wake them early.
             int rest = (int)Math.Ceiling(FrameLoop.UntilNextFrame.TotalMilliseconds);
-            if (window is null) Thread.Sleep(rest);
-            else window.WaitForInput(rest);
+            if (window is null)
+            {
+                Thread.Sleep(rest);
+                PlaybackDevice.NoticeUnplugging();
+            }
+            else
+            {
+                window.WaitForInput(rest);
+            }
+
             FrameLoop.RunFrame(draw);
         }
     }
