@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Synthesises the sample's sounds into assets/AudioConfig. Needs oggenc, and gives the same files every time.
+"""Synthesises the sample's sounds into its package. Needs oggenc, and gives the same files every time.
 
 Players tell things apart by ear alone, so each sound differs from the others in kind, not just in pitch.
 """
@@ -7,10 +7,11 @@ import math
 import random
 import struct
 import subprocess
+import wave
 from pathlib import Path
 
 RATE = 32000
-FOLDER = Path(__file__).resolve().parent.parent / "assets" / "AudioConfig"
+SAMPLE = Path(__file__).resolve().parent.parent
 
 # Overtones, each as (frequency ratio, level, share of the decay time).
 PURE = [(1, 1, 1)]
@@ -94,14 +95,27 @@ def in_a_hall(parts, loop=None):
     return [mix([(0, 1, dry), (first, 0.22, dry), (0.41, 0.08, dry)], loop) for first in (0.19, 0.27)]
 
 
-def write(name, peak, *channels):
+def pcm(peak, channels):
     samples = scaled([sample for frame in zip(*channels) for sample in frame], peak * 32767)
-    path = FOLDER / f"{name}.ogg"
+    return struct.pack(f"<{len(samples)}h", *map(round, samples))
+
+
+def write(name, peak, *channels):
+    path = SAMPLE / "assets" / "AudioConfig" / f"{name}.ogg"
     path.parent.mkdir(parents=True, exist_ok=True)
     subprocess.run(
         ["oggenc", "--quiet", "--raw", f"--raw-rate={RATE}", f"--raw-chan={len(channels)}", "--quality=3", "--serial=1",
          f"--output={path}", "-"],
-        input=struct.pack(f"<{len(samples)}h", *map(round, samples)), check=True)
+        input=pcm(peak, channels), check=True)
+
+
+def write_take(name, peak, sound):
+    """Takes are told by the number that ends their path, and only a built-in resource can go without an extension."""
+    path = SAMPLE / "resources" / "Audio" / f"{name}.wav"
+    path.parent.mkdir(parents=True, exist_ok=True)
+    with wave.open(str(path), "wb") as file:
+        file.setparams((1, 2, RATE, 0, "NONE", ""))
+        file.writeframes(pcm(peak, [sound]))
 
 
 def music():
@@ -134,11 +148,11 @@ def footsteps():
         for ground, fall in grounds.items():
             for sex, size, toe in (("Male", 1, 0.07), ("Female", 1.3, 0.05)):
                 heel_then_toe = [(0, 1, mix(fall(size * lean))), (toe, 0.45, mix(fall(size * lean * 1.15)))]
-                write(f"Footsteps/{ground}_{sex}_{take}", 0.5, mix(heel_then_toe))
+                write_take(f"Footsteps/{ground}_{sex}_{take}", 0.5, mix(heel_then_toe))
 
         # Another walker has a buckle that jingles, so that the steps are not taken for the player's own.
         boot = [(0, 1, struck(110 * lean, 0.14, PLANK)), (0, 0.6, noise(600, 0.1, 0.003, graininess=6))]
-        write(f"Footsteps/Stranger_{take}", 0.6, mix(boot + [(0.04, 0.2, struck(3400 * lean, 0.2, ANVIL))]))
+        write_take(f"Footsteps/Stranger_{take}", 0.6, mix(boot + [(0.04, 0.2, struck(3400 * lean, 0.2, ANVIL))]))
 
 
 def village():
