@@ -9,6 +9,7 @@ using Velmora.Bench;
     ("content", ContentBench.Run),
     ("network", NetworkBench.Run),
     ("voice", VoiceBench.Run),
+    ("world", WorldBench.Run),
 ];
 
 bool allMet = true;

@@ -1,10 +1,10 @@
 using Velmora.Engine.Physics;
+using Velmora.Manager;
 
 namespace Velmora;
 
 public sealed partial class Player
 {
-    private const string MaterialSwitch = "Footstep_Material";
     private const float ProbeLength = 5;
 
     /// <summary>Where the ground lies. On the 2D map it points out of the plane, which leaves a probe of one point.</summary>
@@ -26,7 +26,7 @@ public sealed partial class Player
 
         preName = material;
         StopAtFeet(curFootAudio);
-        LuaHelper.SetSwitch(MaterialSwitch, material, footObj, null);
+        LuaHelper.SetSwitch(AudioManager.FootstepMaterialGroup, material, footObj, null);
         PlayAtFeet(curFootAudio);
     }
 
@@ -43,7 +43,7 @@ public sealed partial class Player
 
     private void SetUpFootsteps()
     {
-        LuaHelper.SetSwitch(MaterialSwitch, GameMain.main.defaultFootSound, footObj, null);
+        LuaHelper.SetSwitch(AudioManager.FootstepMaterialGroup, GameMain.main.defaultFootSound, footObj, null);
         LuaHelper.SetSwitch("Footstep_Sex", GameData.playerSex == 0 ? "Male" : "Female", footObj, null);
         ClearFootAudioCache(); // A step taken before there were feet has not been heard.
     }
