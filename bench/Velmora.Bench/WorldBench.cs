@@ -20,7 +20,8 @@ internal static class WorldBench
         end
         function AddPlayers(count)
           for i = 1, count do
-            panels:CreateOtherPlayer(nil, { 'Guest', 'g' .. i, tostring(900 + i % 8 * 600), tostring(900 + math.floor(i / 8) * 600) })
+            local x, y = 900 + i % 8 * 600, 900 + math.floor(i / 8) * 600
+            panels:CreateOtherPlayer(nil, { 'Guest', 'g' .. i, tostring(x), tostring(y) })
             panels:OtherPlayerMove('g' .. i, 19000, 19000)
           end
         end

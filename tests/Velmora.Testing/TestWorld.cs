@@ -8,7 +8,10 @@ namespace Velmora.Testing;
 /// </summary>
 public sealed class TestWorld : TestHost
 {
-    public const double DirtHertz = 300, GrassHertz = 700, HumHertz = 1100;
+    /// <summary>What footsteps sound like, which is a little higher than their clips.</summary>
+    public const double DirtHertz = 300, GrassHertz = 600;
+
+    private const double FootstepPitch = 1.1812;
 
     private const string Sounds = """
         {
@@ -26,11 +29,15 @@ public sealed class TestWorld : TestHost
 
     private const string Shorthands = """
         helper, panels = Velmora.LuaHelper, Velmora.LuaHelper.GetPanelManager()
+        for name in ('PlayerCtrl NpcCtrl OtherPlayerCtrl TaskDataMgr SceneCtrl NpcTouchCollisionCtrl'):gmatch('%S+') do
+          _G[name] = setmetatable({}, { __index = function() return function() end end })
+        end
         function Sound(event) return event and { event, '', '', '', '' } or {} end
         function Npc(npc)
           local args = {
             'Smith', '5', npc.tag or 'Untagged', tostring(npc.width or 200), npc.id, Vector3(npc.x or 10, 0, npc.y or 5),
-            npc.dynamic and '1' or '0', tostring(npc.space or 2), tostring(npc.type or 2), tostring(npc.list or 2), npc.sync and '1' or '0',
+            npc.dynamic and '1' or '0', tostring(npc.space or 2), tostring(npc.type or 2),
+            tostring(npc.list or 2), npc.sync and '1' or '0',
           }
           panels:CreateNPC(args, function() end, Sound(npc.resident), Sound(npc.greeting))
         end
@@ -40,13 +47,12 @@ public sealed class TestWorld : TestHost
     public TestWorld(params string[] watched)
     {
         WritePackageFile("assets/AudioConfig/AudioConfig.json", Sounds);
-        foreach (var (name, hertz) in new[] { ("dirt", DirtHertz), ("grass", GrassHertz), ("hum", HumHertz) })
-            WritePackageFile($"assets/AudioConfig/{name}.wav", TestSounds.Wav(TestSounds.Tone(hertz, seconds: 0.3)));
+        WriteTone("dirt", DirtHertz / FootstepPitch);
+        WriteTone("grass", GrassHertz / FootstepPitch);
+        WriteTone("hum", 1100);
         StartGame();
         LuaWwiseBankHelper.LoadBank("World");
         RunLua(Shorthands);
-        foreach (string module in (string[])["PlayerCtrl", "NpcCtrl", "OtherPlayerCtrl", "TaskDataMgr", "SceneCtrl", "NpcTouchCollisionCtrl"])
-            RunLua($"{module} = setmetatable({{}}, {{ __index = function() return function() end end }})");
         Watch(watched);
         Step(3);
         Logged.Clear();
@@ -89,6 +95,9 @@ public sealed class TestWorld : TestHost
             Step();
         }
     }
+
+    private void WriteTone(string name, double hertz) =>
+        WritePackageFile($"assets/AudioConfig/{name}.wav", TestSounds.Wav(TestSounds.Tone(hertz, seconds: 0.3)));
 
     private void CreatePlayer(int worldSpace) => RunLua($$"""
         panels:CreatePlayer(

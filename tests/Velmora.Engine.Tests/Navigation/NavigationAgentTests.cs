@@ -57,6 +57,7 @@ public sealed class NavigationAgentTests : IDisposable
         SceneObject floor = Primitives.Cube();
         floor.Transform.LocalScale = new Vector3(10, 1, 10);
         floor.Add<NavigationSource>();
-        new NavigationMesh(NavigationSource.Collect(), new Bounds(Vector3.Zero, new Vector3(50)), BakeSettings.Default).PutInUse();
+        var box = new Bounds(Vector3.Zero, new Vector3(50));
+        new NavigationMesh(NavigationSource.Collect(), box, BakeSettings.Default).PutInUse();
     }
 }

@@ -43,8 +43,9 @@ public sealed class NavigationMeshTests
 
         Vector2 Anywhere() => new(random.NextSingle() * 27, random.NextSingle() * 27);
         Vector2 OnMesh(Vector2 point) => mesh.Nearest(new Vector3(point.X, 0, point.Y)).XZ();
-        bool IsClear(Vector2 from, Vector2 to) =>
-            Enumerable.Range(0, 50).Select(step => Vector2.Lerp(from, to, step / 49f)).All(at => (OnMesh(at) - at).Length() < 0.002f);
+        bool IsClear(Vector2 from, Vector2 to) => Enumerable.Range(0, 50)
+            .Select(step => Vector2.Lerp(from, to, step / 49f))
+            .All(at => (OnMesh(at) - at).Length() < 0.002f);
     }
 
     [Theory]

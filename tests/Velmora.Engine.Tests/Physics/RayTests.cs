@@ -26,7 +26,9 @@ public sealed class RayTests : IDisposable
 
         List<RayHit> hits = Physics2D.RaycastAll(Vector2.Zero, new Vector2(0, -9), 5, Layers.Mask("Default"));
 
-        Assert.Equal([("Path", 0), ("Field", 0), ("Near", 1.5f), ("Far", 3.5f)], hits.Select(hit => (hit.Collider.Name, hit.Distance)));
+        Assert.Equal(
+            [("Path", 0), ("Field", 0), ("Near", 1.5f), ("Far", 3.5f)],
+            hits.Select(hit => (hit.Collider.Name, hit.Distance)));
         Assert.Equal([null, null, body, null], hits.Select(hit => hit.Body));
         Assert.Equal(hits[0], Physics2D.Raycast(Vector2.Zero, Vector2.Zero, 5, Layers.Mask("Default")));
     }

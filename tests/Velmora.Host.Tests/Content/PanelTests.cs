@@ -53,6 +53,7 @@ public sealed class PanelTests : IDisposable
         SceneObject panel = SceneObject.Find($"{parent}/{name}")!;
         Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
         Assert.Equal(isShield ? new Vector2(2280, 1280) : null, panel.Get<BoxCollider2D>()?.Size);
+        Assert.NotEqual(false, panel.Get<BoxCollider2D>()?.IsTrigger);
         Assert.Equal([name], LuaHelper.GetPanelManager()!.m_UIViewDic.Keys);
     }
 

@@ -33,7 +33,6 @@ public sealed class JoystickTests() : WorldTests("PlayerCtrl.C2SSceneMove")
         Recording onGrass = World.Record(() => World.Push(1, 0, seconds: 1));
         World.RunLua("helper.StopMove()");
 
-        Assert.Fail(string.Join(" ", Enumerable.Range(0,20).Select(i => onDirt.Between(i*0.05,i*0.05+0.05)).Select(r=>$"{r.Level:0.000}/{r.AmplitudeOf(300):0.000}")));
         Assert.InRange(onDirt.AmplitudeOf(TestWorld.GrassHertz), 0, onDirt.AmplitudeOf(TestWorld.DirtHertz) / 20);
         Assert.InRange(onGrass.AmplitudeOf(TestWorld.DirtHertz), 0, onGrass.AmplitudeOf(TestWorld.GrassHertz) / 20);
         Assert.False(onDirt.IsSilent || onGrass.IsSilent);

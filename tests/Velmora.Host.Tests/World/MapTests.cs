@@ -77,6 +77,26 @@ public sealed class MapTests() : WorldTests("Loaded")
         Assert.Equal(("Grass", "Floor2D"), (At(1, 1), At(15, 8)));
     }
 
+    [Theory]
+    [InlineData("helper.LoadScene(Vector2(0, 0), nil, 2) helper.RestPlayerRigidbody(0, 0)")]
+    [InlineData("helper.LoadScene(Vector2(-3, 0.004), nil, 2) helper.RestPlayerRigidbody(-3, 1)")]
+    [InlineData("helper.LoadScene(Vector2(3e38, 3e38), nil, 2)")]
+    [InlineData("helper.RestPlayerRigidbody(0, 0) player.Transform.Position = Vector3(3e38, -3e38, 0)")]
+    [InlineData("panels:SetPlayerMoveSpeed(2e9) helper.StartMove(0 / 0, 1 / 0) helper.MoveFollowTeamLeader(0 / 0, 1)")]
+    public void Absurd_measures_do_not_spoil_the_next_map(string script)
+    {
+        World.EnterMap();
+        World.RunLua(script);
+        World.Push(-1, -1, seconds: 0.3);
+        World.RunLua("helper.StopMove() helper.MoveFollowTeamLeader(0, 0) panels:SetPlayerMoveSpeed(20)");
+
+        World.EnterMap(x: 1);
+        World.Push(-1, 0, seconds: 1);
+
+        Assert.Contains("UI_Common_MapEdge", World.Playing);
+        AssertNear(new Vector3(0.5f, 5, 0), World.PlayerPosition, within: 0.02f);
+    }
+
     private static string? At(float x, float y) => Physics2D.Raycast(new Vector2(x, y), Vector2.Zero, 0)?.Collider.Name;
 
     // A row of small tiles at (1, 1), (2, 1) and so on.

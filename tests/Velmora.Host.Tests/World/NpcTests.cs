@@ -19,8 +19,9 @@ public sealed class NpcTests : WorldTests
         World.RunLua($"Velmora.AppConst.singerMove = '{mode}' Npc {{ id = 'a', type = {type}, width = 400 }}");
 
         Assert.Equal(areas, string.Join(", ", SceneObject.Find(name)!.Hierarchy().Skip(1)
-            .Where(area => area.Get<Collider>() is { IsTrigger: true })
-            .Select(area => $"{area.Name[name.Length..]} {Layers.NameOf(area.Layer)} {area.Tag} {area.Get<Collider>()!.Shape.Radius}")));
+            .SelectMany(child => child.GetAll<Collider>())
+            .Where(area => area.IsTrigger)
+            .Select(area => $"{area.Name[name.Length..]} {Layers.NameOf(area.Owner.Layer)} {area.Owner.Tag} {area.Shape.Radius}")));
     }
 
     [Theory]
@@ -28,7 +29,8 @@ public sealed class NpcTests : WorldTests
     [InlineData("2", "Untagged", "Smith_a_5")]
     public void Walking_through_an_npcs_area_is_reported_and_leaving_cuts_its_greeting_short(string mode, string tag, string name)
     {
-        World.RunLua($"Velmora.AppConst.singerMove = '{mode}' Npc {{ id = 'a', tag = '{tag}', x = 8, dynamic = true, greeting = 'Breath' }}");
+        World.RunLua($"Velmora.AppConst.singerMove = '{mode}'");
+        World.RunLua($"Npc {{ id = 'a', tag = '{tag}', x = 8, dynamic = true, greeting = 'Breath' }}");
 
         World.Push(1, 0, seconds: 0.9);
         Assert.Empty(World.Calls);

@@ -81,7 +81,9 @@ public sealed class OtherPlayerTests : WorldTests
         World.Step(5);
 
         Assert.Equal(new Vector3(1.5f, 2.5f, 0), PositionOf("c_9"));
-        Assert.Equal(["c_9_Trigger2", "c_9_Trigger3"], SceneObject.All().Select(each => each.Name).Where(name => name.Contains("_Trigger")));
+        Assert.Equal(
+            ["c_9_Trigger2", "c_9_Trigger3"],
+            SceneObject.All().Select(each => each.Name).Where(name => name.Contains("_Trigger")));
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class PlayerCameraTests : IDisposable
     [InlineData(0.8f, 0.3f, 0.055f)]
     [InlineData(1.001f, 0.501f, 0.501f)]
     [InlineData(3f, 3f, 3f)]
-    public void The_focus_ignores_small_moves_trails_larger_ones_and_jumps_after_the_largest(float move, float focus, float damped)
+    public void The_focus_ignores_small_moves_trails_larger_ones_and_jumps_after_leaps(float move, float focus, float damped)
     {
         target.Position = new Vector3(move, 0, 0);
 
@@ -31,7 +31,7 @@ public sealed class PlayerCameraTests : IDisposable
     [InlineData(3, 8, 5.316f, 2.736f, 5.316f)]
     [InlineData(2, 8, 5.316f, 5.316f, -2.736f)]
     [InlineData(3, 13, 6.5f, 9.192f, 6.5f)]
-    public void The_camera_orbits_higher_the_further_it_is_and_looks_at_the_focus(int space, float distance, float x, float y, float z)
+    public void The_camera_rises_with_distance_and_looks_at_the_focus(int space, float distance, float x, float y, float z)
     {
         (camera.worldSpace, camera.distance) = (space, distance);
         target.Position = new Vector3(10, 20, 30);
@@ -54,8 +54,9 @@ public sealed class PlayerCameraTests : IDisposable
 
         InputFeed.FingerDown(0, new Vector2(100, 100));
 
-        Assert.Equal(
-            [0, 0.1f, -0.1f, 0],
-            [After(InputFeed.FingerDown, 200), After(InputFeed.FingerMove, 300), After(InputFeed.FingerMove, 250), After(InputFeed.FingerUp, 400)]);
+        Assert.Equal(0, After(InputFeed.FingerDown, 200));
+        Assert.Equal(0.1f, After(InputFeed.FingerMove, 300));
+        Assert.Equal(-0.1f, After(InputFeed.FingerMove, 250));
+        Assert.Equal(0, After(InputFeed.FingerUp, 400));
     }
 }

@@ -1,6 +1,6 @@
 namespace Velmora.Engine.Physics;
 
-/// <summary>Moves its object at each physics step and carries the colliders on and below it. Every contact needs a body.</summary>
+/// <summary>Moves its object at each physics step and carries the colliders on and below it. A contact needs a body.</summary>
 public abstract class Body : Behaviour
 {
     private protected Body()

@@ -50,7 +50,8 @@ internal sealed class Solver2D
         var body = (Body2D?)collider.Body;
         SolverBody carrier = body is null ? ground : bodies[body];
         Shape outline = shape.Moved(new Vector3(-body?.Position ?? Vector2.Zero, 0));
-        if (solids.TryGetValue(collider, out var known) && known.Fixture.Body == carrier && IsSame(known.Outline, outline)) return;
+        if (solids.TryGetValue(collider, out var known) && known.Fixture.Body == carrier && IsSame(known.Outline, outline))
+            return;
 
         Remove(collider);
         Fixture fixture = outline.IsRound

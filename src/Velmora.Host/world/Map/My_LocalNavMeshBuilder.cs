@@ -18,7 +18,8 @@ public sealed class My_LocalNavMeshBuilder : ScriptComponent, IEditorMarked
 
     private Vector3 TrackedPosition => (m_Tracked.IfExists() ?? Transform).Position;
 
-    public static Vector3 Quantize(Vector3 v, Vector3 quant) => quant * Vector3.Round(v / quant, MidpointRounding.ToNegativeInfinity);
+    public static Vector3 Quantize(Vector3 v, Vector3 quant) =>
+        quant * Vector3.Round(v / quant, MidpointRounding.ToNegativeInfinity);
 
     public Bounds QuantizedBounds() => new(Quantize(TrackedPosition, 0.1f * m_Size), m_Size);
 

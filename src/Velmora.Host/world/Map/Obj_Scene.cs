@@ -35,7 +35,8 @@ public sealed class Obj_Scene : Component
 
     /// <summary>Whether the template has given everything that laying out a map needs.</summary>
     internal bool IsComplete =>
-        npcRoot.Exists() && npcPrefab.Exists() && landRoot.Exists() && landPrefab.Exists() && floor.IfExists()?.Transform.ChildCount >= 4;
+        npcRoot.Exists() && npcPrefab.Exists() && landRoot.Exists() && landPrefab.Exists()
+        && floor.IfExists()?.Transform.ChildCount >= 4;
 
     /// <summary>Clears the map of its tiles and NPCs.</summary>
     public void SceneChange()

@@ -49,9 +49,14 @@ public sealed partial class PanelManager
     private static void ShieldFromExploring(SceneObject panel)
     {
         if (panel.Name is "JoystickPanel" or "TeamSpeakPanel")
+        {
             Log.Info(" -------------------------------------------" + panel.Name);
-        else
-            panel.Add<BoxCollider2D>().Size = ShieldSize;
+            return;
+        }
+
+        BoxCollider2D shield = panel.Add<BoxCollider2D>();
+        shield.Size = ShieldSize;
+        shield.IsTrigger = true; // The canvas may lie over the map, where a solid panel would push the player away.
     }
 
     private SceneObject OpenPanel(SceneObject template, string name, string bundle)

@@ -15,7 +15,7 @@ public abstract partial class Obj_Player : ScriptComponent
     /// <summary>Seconds between position reports.</summary>
     public float moveDeltaTime = 1;
 
-    /// <summary>The game time of the last position report; a stop moves it back, so that the next start reports at once.</summary>
+    /// <summary>The game time of the last position report; a stop moves it back, so the next start reports at once.</summary>
     public double time = -1;
 
     /// <summary>World units a second.</summary>

@@ -38,7 +38,8 @@ public sealed partial class Player : IContactListener
     }
 
     private static T? OwnerOfArea<T>(Collider area) where T : Component =>
-        area.Owner.Get<T>() ?? (area is Collider2D && area.Transform.ChildCount == 0 ? area.Transform.Parent?.Owner.Get<T>() : null);
+        area.Owner.Get<T>()
+        ?? (area is Collider2D && area.Transform.ChildCount == 0 ? area.Transform.Parent?.Owner.Get<T>() : null);
 
     private static void CrossOtherPlayersArea(ContactPhase phase, Collider area)
     {

@@ -6,7 +6,7 @@ public sealed partial class PanelManager
 {
     private readonly List<OtherPlayer> allOtherPlayer = [];
 
-    /// <summary>Makes another player's body and hands it to <paramref name="func"/>. A failure is logged and gives null.</summary>
+    /// <summary>Makes another player's body and calls back with it. A failure is logged and gives null.</summary>
     /// <param name="args">Name, pid, x and y in centimetres, and optionally a body to use again.</param>
     public SceneObject? CreateOtherPlayer(LuaFunction? func, object?[]? args)
     {
@@ -88,7 +88,8 @@ public sealed partial class PanelManager
         return allOtherPlayer[^1];
     }
 
-    private Obj_Player? FindAnyPlayer(string? pid) => Player.Instance is { } player && HasPid(player, pid) ? player : FindOtherPlayer(pid);
+    private Obj_Player? FindAnyPlayer(string? pid) =>
+        Player.Instance is { } player && HasPid(player, pid) ? player : FindOtherPlayer(pid);
 
     private OtherPlayer? FindOtherPlayer(string? pid)
     {

@@ -25,7 +25,9 @@ internal readonly struct SpawnArguments(object?[]? elements)
 
     /// <summary>Text that is no whole number gives 0.</summary>
     public int IntegerOr(int index, int whenMissing) =>
-        this[index] is not string text ? whenMissing : int.TryParse(text, CultureInfo.InvariantCulture, out int value) ? value : 0;
+        this[index] is not string text ? whenMissing
+        : int.TryParse(text, CultureInfo.InvariantCulture, out int value) ? value
+        : 0;
 
     public float Decimal(int index) =>
         float.TryParse(this[index] as string, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
