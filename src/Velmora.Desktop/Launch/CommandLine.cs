@@ -35,7 +35,7 @@ internal static class CommandLine
                 result.AddError("--frames takes one whole number above 0.");
         });
 
-        var root = new RootCommand("Velmora, a role-playing game played by ear.") { package, profile, settings, headless, frames };
+        var root = new RootCommand("A role-playing game played by ear.") { package, profile, settings, headless, frames };
         root.SetAction(given => DesktopProgram.Run(new LaunchOptions(
             given.GetValue(package), given.GetValue(profile), given.GetValue(settings),
             given.GetValue(headless), given.GetValue(frames))));

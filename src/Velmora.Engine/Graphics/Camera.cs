@@ -23,14 +23,23 @@ public sealed class Camera : Behaviour
     [SceneValue] public int Order { get; set; }
 
     /// <summary>The layers that the camera draws.</summary>
-    [SceneValue] public string[] VisibleLayers { get; set; } = [];
+    [SceneValue]
+    public string[] VisibleLayers
+    {
+        get;
+        set
+        {
+            LayerMask = value.Length == 0 ? Layers.All : Layers.Mask(value);
+            field = value;
+        }
+    } = [];
 
     [SceneValue] public CameraClearFlags ClearFlags { get; set; }
 
     [SceneValue] public Color Background { get; set; } = new(0.08f, 0.09f, 0.12f);
 
     /// <summary><see cref="VisibleLayers"/> as a mask; every layer when none is named.</summary>
-    public int LayerMask => VisibleLayers.Length == 0 ? Layers.All : Layers.Mask(VisibleLayers);
+    public int LayerMask { get; private set; } = Layers.All;
 
     private static Vector2 ScreenCentre => Screen.Size / 2;
 

@@ -140,7 +140,8 @@ public sealed class PictureTests : IDisposable
     {
         using var file = new SKBitmap(1, 2) { Pixels = [SKColors.White, SKColors.Blue] };
         Image image = AddGraphic<Image>(new Vector2(100, 100));
-        (image.Sprite, image.Color) = (new Sprite("flag", file.Encode(SKEncodedImageFormat.Png, 100).ToArray()), new Color(0, 1, 1));
+        image.Sprite = new Sprite("flag", file.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        image.Color = new Color(0, 1, 1);
         AddSprite(Color.White, new Vector3(3, 0, 0), Vector2.One).Sprite = new Sprite("torn", [1, 2, 3]);
         Paint();
         Paint();

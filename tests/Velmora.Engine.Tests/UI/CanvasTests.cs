@@ -23,7 +23,8 @@ public sealed class CanvasTests : IDisposable
                   { "on": "PointerDown", "message": "down" }, { "on": "PointerUp", "message": "up" },
                   { "on": "PointerClick", "message": "click" }, { "on": "Drag", "message": "drag" },
                   { "on": "Select", "message": "select" }, { "on": "Deselect", "message": "deselect" }] }],
-                "children": [{ "name": "Label", "components": [{ "type": "RectTransform", "stretch": true }, { "type": "Text" }] }] }] }
+                "children": [{ "name": "Label", "components": [
+                  { "type": "RectTransform", "stretch": true }, { "type": "Text" }] }] }] }
           ]
         }
         """;

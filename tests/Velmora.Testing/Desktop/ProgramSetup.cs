@@ -11,7 +11,7 @@ public sealed record ProgramSetup
     /// <summary>The text of the settings file.</summary>
     public string? Settings { get; init; }
 
-    /// <summary>Opens a real window on a display of its own; otherwise the program runs headless, with no display at all.</summary>
+    /// <summary>Opens a real window on a display of its own; otherwise the program runs headless, with no display.</summary>
     public bool HasWindow { get; init; }
 
     public int? Frames { get; init; }

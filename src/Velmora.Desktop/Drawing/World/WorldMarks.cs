@@ -38,7 +38,8 @@ internal static class WorldMarks
     {
         Vector3 position = renderer.Transform.Position;
         bool isFloor = MeshOf(renderer) is { } mesh && IsFloor(mesh, renderer.Transform);
-        return (renderer.SortingOrder, !isFloor, isFloor ? position.Y : -MathF.Round(view.See(position).Z, 2), renderer.InstanceId);
+        float rank = isFloor ? position.Y : -MathF.Round(view.See(position).Z, 2);
+        return (renderer.SortingOrder, !isFloor, rank, renderer.InstanceId);
     }
 
     private static bool IsFloor(Mesh mesh, Transform placement)
