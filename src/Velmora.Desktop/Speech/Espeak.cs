@@ -12,6 +12,7 @@ internal static unsafe partial class Espeak
     public const int Punctuation = 5;
     public const int CharacterPosition = 1;
     public const uint Utf8Text = 1;
+    public const uint PauseAtEnd = 0x1000;
 
     private const string Library = "libespeak-ng.so.1";
 

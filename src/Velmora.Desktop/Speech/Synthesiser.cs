@@ -26,11 +26,17 @@ internal static unsafe class Synthesiser
             Espeak.SetParameter(Espeak.Pitch, Math.Clamp(style.Pitch, 0, 100), relative: 0);
             Espeak.SetParameter(Espeak.Punctuation, style.NamesPunctuation ? 1 : 0, relative: 0);
             receiver = receive;
-            var size = (nuint)Encoding.UTF8.GetByteCount(run.Text) + 1;
-            int status = Espeak.Synth(run.Text, size, 0, Espeak.CharacterPosition, 0, Espeak.Utf8Text, null, null);
+            foreach (string piece in SafeText.Pieces(run.Text).TakeWhile(_ => receiver is not null)) Say(piece);
             receiver = null;
-            if (status != 0) throw new InvalidOperationException($"espeak-ng failed with status {status}.");
         }
+    }
+
+    private static void Say(string text)
+    {
+        var size = (nuint)Encoding.UTF8.GetByteCount(text) + 1;
+        uint flags = Espeak.Utf8Text | (text.EndsWith('.') ? Espeak.PauseAtEnd : 0);
+        int status = Espeak.Synth(text, size, 0, Espeak.CharacterPosition, 0, flags, null, null);
+        if (status != 0) throw new InvalidOperationException($"espeak-ng failed with status {status}.");
     }
 
     private static void Open()
@@ -51,6 +57,9 @@ internal static unsafe class Synthesiser
     }
 
     [UnmanagedCallersOnly]
-    private static int OnSamples(short* samples, int count, void* events) =>
-        samples == null || receiver!(new ReadOnlySpan<short>(samples, count)) ? 0 : 1;
+    private static int OnSamples(short* samples, int count, void* events)
+    {
+        if (samples != null && receiver?.Invoke(new ReadOnlySpan<short>(samples, count)) == false) receiver = null;
+        return receiver is null ? 1 : 0;
+    }
 }

@@ -27,8 +27,7 @@ internal readonly record struct TextRun(string Text, Language Language)
                 current = language;
             }
 
-            // The synthesiser takes some control characters for commands, and a zero for the end of the text.
-            run.Append(Rune.IsControl(character) && character.Value != '\n' ? " " : character.ToString());
+            run.Append(character.ToString());
         }
 
         runs.Add(new TextRun(run.ToString(), current ?? fallback));

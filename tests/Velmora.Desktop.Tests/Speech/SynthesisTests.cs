@@ -9,7 +9,6 @@ public class SynthesisTests
     [InlineData("100个金币。", "Chinese:100个金币。")]
     [InlineData("更新1.5MB，请双击", "Chinese:更新1.5|English:MB，|Chinese:请双击")]
     [InlineData("42", "Chinese:42")]
-    [InlineData("a\0b\u00010S", "English:a b 0S")]
     public void Each_script_is_read_by_its_own_voice(string text, string runs) =>
         Assert.Equal(runs, string.Join('|', TextRun.Split(text, Language.Chinese).Select(run => $"{run.Language}:{run.Text}")));
 
@@ -34,6 +33,22 @@ public class SynthesisTests
     public void A_punctuation_mark_can_be_heard_by_its_name_in_either_language(string mark) =>
         Assert.All(Enum.GetValues<Language>(), language =>
             Assert.InRange(Speak(mark, new SpeechStyle(NamesPunctuation: true), language).Length, 3000, 60000));
+
+    [Theory]
+    [InlineData("", "a.")]
+    [InlineData("", "张.")]
+    [InlineData("", "a . ")]
+    [InlineData("a.", "é")]
+    [InlineData("a.", "한")]
+    [InlineData("张.", "张'")]
+    [InlineData("𠀀.𠀀.𠀀.𠀀.𠀀.𠀀.𠀀.", "𠀀")]
+    [InlineData("\0", "a\u0001 ")]
+    public void A_hostile_text_is_read_through_and_does_not_end_the_process(string start, string repeated)
+    {
+        string text = start + string.Concat(Enumerable.Repeat(repeated, 120));
+
+        Assert.True(Speak(text, new SpeechStyle(Speed: 10)).Length > Synthesiser.SampleRate);
+    }
 
     [Fact]
     public void A_higher_speed_shortens_the_speech_and_absurd_speeds_are_held_in_range()
