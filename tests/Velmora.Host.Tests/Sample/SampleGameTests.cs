@@ -1,0 +1,115 @@
+using Velmora.Engine.Input;
+
+namespace Velmora.Host.Tests.Sample;
+
+public sealed class SampleGameTests
+{
+    private const string Village = "Walk in the village";
+
+    [Fact]
+    public void A_swipe_becomes_steps_a_report_to_the_server_and_a_spoken_answer()
+    {
+        using var servers = new SampleServers();
+        using var game = new SampleGame(new { fallbackLoginUrl = servers.LoginUrl, serverListScramble = SampleServers.Scramble });
+        game.Select(Village);
+        using GamePeer peer = servers.Game.Accept();
+        game.StepUntil(() => peer.HasInput);
+        Assert.Equal(SampleServers.Enter, peer.Receive().Protocol);
+        peer.Send(SampleServers.Entered, SampleServers.TextMessage("Hello."));
+        game.StepUntil(() => game.Activity.Spoken.Contains("Hello."));
+        SilenceAllButFootsteps(game);
+
+        Recording heard = game.Record(() => game.Walk(Vector2.UnitX, seconds: 1.5));
+
+        Assert.InRange(heard.Onsets().Length, 3, 6);
+        Assert.InRange(Player.Instance!.Transform.Position.X, 11, 13);
+        (int protocol, byte[] body) = peer.Receive();
+        Assert.Equal(SampleServers.Move, protocol);
+        Assert.Equal("08 01 10 88 0E 18 D8 04", BitConverter.ToString(body).Replace('-', ' ')); // Moving, from (900, 300).
+
+        peer.Send(SampleServers.Say, SampleServers.TextMessage("你走远了"));
+        game.StepUntil(() => game.LastSpoken == "你走远了");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void An_npc_drawn_on_the_left_is_heard_on_the_left_and_found_where_it_is_drawn()
+    {
+        using var game = new SampleGame();
+        game.Select(Village);
+        SilenceAllButFootsteps(game);
+        LuaHelper.GetPanelManager()!.ShowNpc("1", true);
+        Vector2 smith = game.OnScreen(4, 4);
+
+        Recording heard = game.Listen(3);
+        game.DoubleTap(fingers: 2);
+        game.LongTap(smith);
+
+        Assert.True(smith.X < PlayerInput.Centre.X);
+        Assert.True(heard.LeftLevel > 2 * heard.RightLevel, $"{heard.LeftLevel} on the left, {heard.RightLevel} on the right");
+        Assert.Contains("Smith", game.Activity.Spoken);
+    }
+
+    [Theory]
+    [InlineData(Village, "Mind the sparks")]
+    [InlineData("Explore the cave", "You have found")]
+    public void A_place_can_be_entered_crossed_by_a_path_and_left_again_and_again(string place, string line)
+    {
+        using var game = new SampleGame();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            game.Select(place);
+            game.Swipe(SwipeDirection.Up, fingers: 2);
+            game.StepSeconds(10);
+            Assert.StartsWith(line, game.LastSpoken);
+
+            game.Press(Key.Escape);
+            game.StepSeconds(0.5);
+            Assert.StartsWith("Main menu", game.LastSpoken);
+            game.StepSeconds(5);
+            Assert.False(game.Record(() => game.Swipe(SwipeDirection.Down)).IsSilent);
+        }
+
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, warning => warning.Contains("Audio"));
+    }
+
+    [Fact]
+    public void The_help_panel_opens_from_its_bundle_as_often_as_it_is_closed()
+    {
+        using var game = new SampleGame();
+        for (int time = 0; time < 2; time++)
+        {
+            game.Select("Help");
+            Assert.NotNull(SceneObject.Find("HelpPanel"));
+            game.Press(Key.Enter);
+            game.StepSeconds(0.5);
+            Assert.Null(SceneObject.Find("HelpPanel"));
+        }
+
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_login_that_gets_no_answer_is_said_aloud_and_the_village_opens_offline()
+    {
+        using var game = new SampleGame(new { fallbackLoginUrl = LoopbackHttpServer.RefusingUrl });
+
+        game.Select(Village);
+        game.StepSeconds(10);
+
+        Assert.Equal("The server does not answer. You are playing offline.", game.LastSpoken);
+        Assert.True(Player.Instance.Exists());
+    }
+
+    private static void SilenceAllButFootsteps(SampleGame game)
+    {
+        game.Step(2);
+        game.RunLua("""
+            LuaHelper.BG_Music_SetRuntimeVolume(0)
+            LuaHelper.GetPanelManager():PauseAllNpcChangZhuAudio(true)
+            SceneObject.Find('Traveller_2'):Destroy()
+            """);
+        game.StepSeconds(1.5);
+    }
+}

@@ -1,0 +1,46 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Velmora.Testing;
+
+/// <summary>The account server, the server list and the game server of the sample's online road, on loopback.</summary>
+public sealed class SampleServers : IDisposable
+{
+    public const byte Scramble = 0x5A;
+    public const string Session = "session-secret";
+
+    public const int Enter = 101;
+    public const int Entered = 103;
+    public const int Meet = 201;
+    public const int Say = 202;
+    public const int Move = 10400;
+
+    public SampleServers()
+    {
+        string list = Web.Serve("/servers", ScrambledList($$"""[{ "host": "127.0.0.1", "port": {{Game.Port}} }]""", Scramble));
+        LoginUrl = Web.Serve("/login", $$"""{ "code": 0, "userId": "u1", "session": "{{Session}}", "serverList": "{{list}}" }""");
+    }
+
+    public LoopbackHttpServer Web { get; } = new();
+
+    public LoopbackGameServer Game { get; } = new();
+
+    public string LoginUrl { get; }
+
+    /// <summary>A server list as the server sends it.</summary>
+    public static byte[] ScrambledList(string text, byte scramble)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionMode.Compress)) gzip.Write(Encoding.UTF8.GetBytes(text));
+        return [.. Convert.ToBase64String(packed.ToArray()).Select(letter => (byte)(letter ^ scramble))];
+    }
+
+    /// <summary>A protocol-buffer message whose first field is a short text.</summary>
+    public static byte[] TextMessage(string text) => [0x0A, (byte)Encoding.UTF8.GetByteCount(text), .. Encoding.UTF8.GetBytes(text)];
+
+    public void Dispose()
+    {
+        Web.Dispose();
+        Game.Dispose();
+    }
+}
