@@ -1,6 +1,3 @@
-using System.IO.Compression;
-using System.Text;
-
 namespace Velmora.Host.Tests.Content;
 
 public sealed class FetchTests : IDisposable
@@ -100,12 +97,7 @@ public sealed class FetchTests : IDisposable
         Assert.Equal(2, host.Errors.Count(error => error.Contains("is not a server list")));
     }
 
-    private static byte[] Scrambled(string text)
-    {
-        var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionMode.Compress)) gzip.Write(Encoding.UTF8.GetBytes(text));
-        return [.. Convert.ToBase64String(packed.ToArray()).Select(letter => (byte)(letter ^ 90))];
-    }
+    private static byte[] Scrambled(string text) => SampleServers.ScrambledList(text, scramble: 90);
 
     private void Ask(string operation, string function, params HttpReply[] replies) =>
         host.RunLua($"Velmora.LuaHelper.{operation}('{host.Server.Serve(function, replies)}', {function})");

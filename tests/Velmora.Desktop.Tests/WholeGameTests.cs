@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Velmora.Desktop.Tests.Updates;
+
+namespace Velmora.Desktop.Tests;
+
+/// <summary>The built program in a real window, played through the keyboard against servers on loopback.</summary>
+public sealed class WholeGameTests
+{
+    private const string Spoken = "TTS：";
+
+    [Fact]
+    public void A_first_run_with_default_settings_greets_plays_offline_and_logs_no_error()
+    {
+        // Any web request that left the machine would have to pass through this proxy.
+        using var outside = new LoopbackHttpServer();
+        using var game = new RunningProgram(new ProgramSetup { HasWindow = true, Environment = { ["all_proxy"] = outside.Url } });
+
+        game.WaitForLine(Spoken + "Main menu.");
+        game.WaitUntil(() => !new Recording(game.ReadSound()).IsSilent, "the greeting");
+        game.Display.Press("Return");
+        game.WaitForLine(Spoken + "The village.");
+        game.WaitForLine(Spoken + "Slide a finger");
+        game.Display.Xdotool("keydown Up");
+        game.WaitForLine(Spoken + "The water is cold");
+        game.WaitForLine("PlayUIMusic(UI_Common_MapEdge)USideWall");
+        game.Display.Xdotool("keyup Up");
+
+        Assert.Equal(0, game.Quit());
+        Assert.Empty(game.Errors);
+        Assert.Empty(outside.Requests);
+        Assert.Contains(Spoken + "Welcome to Velmora.", File.ReadAllText(Directory.GetFiles(game.Profile + "/files", "Log_*.txt").Single()));
+    }
+
+    [Fact]
+    public void A_release_build_updates_logs_in_plays_reconnects_uploads_its_log_and_quits()
+    {
+        using var content = new Publisher();
+        using var servers = new SampleServers();
+        using var ftp = new LoopbackFtpServer();
+        Directory.CreateDirectory(ftp.Folder["logs"]);
+        PublishUpdate(content, servers.LoginUrl);
+        string settings = JsonSerializer.Serialize(new
+        {
+            isDevelopment = false,
+            isLocalStreamingAssets = false,
+            getMainYuanUrl = content.Server.Url,
+            serverListScramble = SampleServers.Scramble,
+            ftpServer = ftp.Address,
+            ftpPassword = ftp.Password,
+        });
+        using var game = new RunningProgram(new ProgramSetup { HasWindow = true, Settings = settings });
+
+        game.WaitForLine("双击进行更新");
+        game.Display.Press("Return");
+        game.WaitForLine(Spoken + "Welcome back to Velmora.");
+        game.WaitForLine(Spoken + "Main menu.");
+        game.Display.Press("Return");
+
+        using (GamePeer first = Admit(servers, "Good morning."))
+        {
+            game.WaitForLine(Spoken + "Good morning.");
+            game.Display.Xdotool("keydown Up");
+            Assert.Equal(SampleServers.Move, first.Receive().Protocol);
+            while (first.Receive().Protocol != SampleServers.Meet) continue;
+            game.Display.Xdotool("keyup Up");
+            first.Send(SampleServers.Say, SampleServers.TextMessage("井水很凉。"));
+            game.WaitForLine(Spoken + "井水很凉。");
+            first.Reset();
+        }
+
+        game.WaitForLine(Spoken + "The connection is lost.");
+        using GamePeer second = Admit(servers, "There you are again.");
+        game.WaitForLine(Spoken + "There you are again.");
+
+        game.Display.Press("Escape");
+        game.WaitForLine(Spoken + "Main menu.");
+        Choose(game, "Up", "Quit");
+        Choose(game, "Up", "Send today's log");
+        game.Display.Press("Return");
+        game.WaitForLine(Spoken + "日志上传完毕");
+        Choose(game, "Down", "Quit");
+        game.Display.Press("Return");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Empty(game.Errors);
+        Assert.True(new Recording(game.ReadSound()).Level > 0.01);
+        string uploaded = File.ReadAllText(Directory.GetFiles(ftp.Folder["logs"]).Single());
+        Assert.Contains("井水很凉。", uploaded);
+        Assert.DoesNotContain(SampleServers.Session, uploaded);
+    }
+
+    /// <summary>Serves the sample with a changed greeting, and a version file that names the login address.</summary>
+    private static void PublishUpdate(Publisher content, string loginUrl)
+    {
+        using var builder = new TestHost();
+        builder.CopyFromSample("");
+        string main = builder.Folder["package/assets/lua/System/Main.lua"];
+        File.WriteAllText(main, File.ReadAllText(main).Replace("Welcome to", "Welcome back to"));
+        PackageTool.UpdateList(builder.Folder["package"]);
+
+        content.PublishFiles(builder.Folder["package"]);
+        content.Server.Files.Write(Publisher.Entry + "1.0/ver1.0.json", $$"""
+            { "isTest": "1", "mima": "1234", "isWebLog": "1", "address_1": "{{loginUrl}}", "ISIOS1": "1" }
+            """);
+    }
+
+    private static GamePeer Admit(SampleServers servers, string greeting)
+    {
+        GamePeer peer = servers.Game.Accept();
+        Assert.Equal(SampleServers.Enter, peer.Receive().Protocol);
+        peer.Send(SampleServers.Entered, SampleServers.TextMessage(greeting));
+        return peer;
+    }
+
+    private static void Choose(RunningProgram game, string key, string item)
+    {
+        game.Display.Press(key);
+        game.WaitForLine(Spoken + item);
+    }
+}
