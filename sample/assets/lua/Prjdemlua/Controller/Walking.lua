@@ -98,7 +98,7 @@ function OtherPlayerCtrl.PlayerEnterTrigger(other)
   Narrator.Add("A " .. other.Name:match("^[^_]*") .. " passes.")
 end
 
--- The host reports the end of every path here; there is no task to tell.
-TaskDataMgr = {}
+-- The host calls into these modules (the end of a path, Space, the GM gesture) and logs an error when one is missing.
+TaskDataMgr, HuntDataMgr, FaceCenter = {}, {}, {}
 
 return Walking

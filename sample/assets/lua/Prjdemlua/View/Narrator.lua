@@ -5,7 +5,7 @@ local QUEUE, INTERRUPT = 1, 2
 
 local function speak(text, speakType)
   TTSSDKManager.Instance:StartSpeaking(text, speakType)
-  SceneObject.Find("Canvas/Caption"):Get(OvrixEngine.Text.GetClassType()).Content = text
+  SceneObject.Find("GuiCamera/Caption"):Get(OvrixEngine.Text.GetClassType()).Content = (text:gsub("\n", " "))
 end
 
 function Narrator.Say(text)
