@@ -8,6 +8,9 @@ internal static class NetworkBench
     private const int BatchSize = 1 << 20;
     private const int Rounds = 7;
 
+    // The runtime's pool, compiler and collector start and stop threads as they see fit.
+    private static readonly string[] RuntimeThreads = [".NET TP", ".NET Tiered", ".NET BGC"];
+
     public static IEnumerable<Figure> Run()
     {
         using var engine = new TestEngine();
@@ -81,14 +84,16 @@ internal static class NetworkBench
             using GamePeer peer = server.Accept();
             NetConnection.Singleton.Closed();
         }
+
+        // The last receiving thread ends a moment after its socket.
+        Thread.Sleep(300);
     }
 
     private static int OpenSockets() =>
         new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(file => file.LinkTarget?.StartsWith("socket:") == true);
 
-    // The runtime's pool, compiler and collector start and stop threads as they see fit.
     private static int OwnThreads() =>
-        Directory.GetDirectories("/proc/self/task").Count(task => !NameOf(task).StartsWith(".NET"));
+        Directory.GetDirectories("/proc/self/task").Count(task => !RuntimeThreads.Any(NameOf(task).StartsWith));
 
     private static string NameOf(string task)
     {
@@ -98,7 +103,8 @@ internal static class NetworkBench
         }
         catch (IOException)
         {
-            return ".NET thread that has just ended";
+            // It has just ended, so it does not count.
+            return RuntimeThreads[0];
         }
     }
 }

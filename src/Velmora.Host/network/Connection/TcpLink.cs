@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Net.Sockets;
 
 namespace Velmora;
@@ -16,19 +15,9 @@ internal sealed class TcpLink(AddressFamily family)
 
     public Task ConnectAsync(string host, int port) => socket.ConnectAsync(host, port);
 
-    /// <summary>Hands over each piece that arrives, on a worker thread, and ends when the peer closes the stream.</summary>
-    public Task ReceiveAsync(Action<ReadOnlySpan<byte>> received) => Task.Run(async () =>
-    {
-        byte[] piece = ArrayPool<byte>.Shared.Rent(ReceiveSize);
-        try
-        {
-            while (await socket.ReceiveAsync(piece.AsMemory()) is > 0 and int count) received(piece.AsSpan(0, count));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(piece);
-        }
-    });
+    /// <summary>Hands over each piece that arrives, on a thread of its own, and ends when the peer closes the stream.</summary>
+    public Task ReceiveAsync(Action<ReadOnlySpan<byte>> received) => Task.Factory.StartNew(
+        () => Receive(received), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>What the socket has room for is sent before this returns, so a close that follows does not lose it.</summary>
     public void Send(ReadOnlyMemory<byte> frame)
@@ -54,6 +43,15 @@ internal sealed class TcpLink(AddressFamily family)
         }
 
         socket.Dispose();
+    }
+
+    private void Receive(Action<ReadOnlySpan<byte>> received)
+    {
+        byte[] piece = GC.AllocateUninitializedArray<byte>(ReceiveSize);
+
+        // Polling waits in the kernel, where a blocking receive would be woken by way of the runtime's socket thread.
+        while (socket.Poll(-1, SelectMode.SelectRead) && socket.Receive(piece) is > 0 and int count)
+            received(piece.AsSpan(0, count));
     }
 
     // A frame stays at the head of the queue while it is sent, which tells Send that this loop is running.
