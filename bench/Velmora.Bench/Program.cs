@@ -5,6 +5,7 @@ using Velmora.Bench;
     ("engine", EngineBench.Run),
     ("window", WindowBench.Run),
     ("scripts", ScriptBench.Run),
+    ("audio", AudioBench.Run),
     ("speech", SpeechBench.Run),
     ("content", ContentBench.Run),
     ("network", NetworkBench.Run),

@@ -80,13 +80,14 @@ internal sealed unsafe class PlaybackDevice : IDisposable
         lock (gate) streams = Array.FindAll(streams, other => other != stream);
     }
 
-    // SDL keeps pulling from a device that it knows to be gone, so this only has to be told.
+    // SDL moves the streams to another device when there is one, and otherwise keeps pulling into nothing.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static SDLBool OnEvent(nint handle, SDL_Event* raised)
     {
-        var device = (PlaybackDevice)GCHandle.FromIntPtr(handle).Target!;
-        if (raised->Type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && raised->adevice.which == device.id)
-            device.ReportLoss("The sound device was unplugged");
+        if (raised->Type != SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED) return true;
+        using SDLArray<SDL_AudioDeviceID>? left = SDL_GetAudioPlaybackDevices();
+        if (left is not { Count: > 0 })
+            ((PlaybackDevice)GCHandle.FromIntPtr(handle).Target!).ReportLoss("The sound device was unplugged");
         return true;
     }
 

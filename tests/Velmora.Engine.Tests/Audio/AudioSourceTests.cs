@@ -1,7 +1,7 @@
 using Velmora.Engine.Audio;
 using static Velmora.Testing.TestSounds;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Velmora.Engine.Audio;
 
-namespace Velmora.Engine.Tests;
+namespace Velmora.Engine.Tests.Audio;
 
 /// <summary>Every file here is written by sox, oggenc or lame from a second of 440 Hz on the left and 660 Hz on the right.</summary>
 public sealed class DecodingTests : IDisposable

@@ -23,6 +23,16 @@ public sealed class Mixer
         set => finalFilter = value;
     }
 
+    /// <summary>Gets the mixing code compiled, so that the first real sound does not stall the device. Any thread.</summary>
+    public static void WarmUp()
+    {
+        var voice = new Voice();
+        voice.Prepare(new AudioClip("", new float[64], Channels, 44100), new VoiceSettings(Vector4.One));
+        var rehearsal = new Mixer();
+        rehearsal.Start(voice);
+        rehearsal.Mix(new float[128]);
+    }
+
     /// <summary>Overwrites <paramref name="output"/> with the next interleaved frames.</summary>
     public void Mix(Span<float> output)
     {
