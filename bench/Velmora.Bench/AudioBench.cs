@@ -86,7 +86,8 @@ internal static class AudioBench
             Thread.Sleep(150 + round);
             return device.MillisecondsToSound(() => UIMusicHelper.PlayUIMusic("UI_Menu_Move"), level: 0.02f);
         });
-        yield return Figure.AtMost("from playing a cached sound to the device, 9 times in 10", delays.Order().ElementAt(17), 25, "ms");
+        yield return Figure.AtMost("from playing a cached sound to the device, 9 times in 10",
+            delays.Order().ElementAt(17), 25, "ms");
     }
 
     private static TestHost StartSample()

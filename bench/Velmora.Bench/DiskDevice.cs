@@ -22,7 +22,9 @@ internal sealed class DiskDevice : IDisposable
 
     public PlaybackDevice Playback { get; }
 
-    /// <summary>The time from <paramref name="cause"/> until a sample above the level is in the file; two seconds at most.</summary>
+    /// <summary>
+    /// The time from <paramref name="cause"/> until a sample above the level is in the file; two seconds at most.
+    /// </summary>
     public double MillisecondsToSound(Action cause, float level)
     {
         using var sound = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);

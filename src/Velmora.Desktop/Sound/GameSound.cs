@@ -15,7 +15,9 @@ internal sealed class GameSound : IDisposable
         stream = device.Bind(Mixer.SampleRate, Mixer.Channels, AudioSystem.Mixer.Mix);
     }
 
-    /// <summary>Lets the sounds that the engine's shutdown stopped fade out first, or the program would end with a click.</summary>
+    /// <summary>
+    /// Lets the sounds that the engine's shutdown stopped fade out first, or the program would end with a click.
+    /// </summary>
     public void Dispose()
     {
         Thread.Sleep(LastFades);

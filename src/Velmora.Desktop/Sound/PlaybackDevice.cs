@@ -45,7 +45,9 @@ internal sealed unsafe class PlaybackDevice : IDisposable
 
     private bool IsPulling => id != 0 && checksSincePull < ChecksBeforeStalled;
 
-    /// <summary>SDL tells of devices only as its events are gathered, so without a window the main thread must call this.</summary>
+    /// <summary>
+    /// SDL tells of devices only as its events are gathered, so without a window the main thread must call this.
+    /// </summary>
     public static void NoticeUnplugging() => SDL_PumpEvents();
 
     /// <summary>Plays what <paramref name="source"/> gives, beside the other streams, until the result is disposed.</summary>

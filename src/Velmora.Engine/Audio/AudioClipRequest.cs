@@ -1,6 +1,8 @@
 namespace Velmora.Engine.Audio;
 
-/// <summary>Fetches a sound file from any address that <see cref="WebRequest"/> takes and decodes it, all in the background.</summary>
+/// <summary>
+/// Fetches a sound file from any address that <see cref="WebRequest"/> takes and decodes it, all in the background.
+/// </summary>
 public sealed class AudioClipRequest : AsyncOperation
 {
     public AudioClipRequest(string url, AudioFormat format)

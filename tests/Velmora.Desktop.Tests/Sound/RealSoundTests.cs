@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Engine.Audio;
 
 namespace Velmora.Desktop.Tests.Sound;
@@ -6,6 +7,21 @@ namespace Velmora.Desktop.Tests.Sound;
 public sealed class RealSoundTests : IDisposable
 {
     private const string BankLoaded = "bankName.AK_Success-------CG_Bnk";
+
+    private const string RingFourTimes = """
+        GameManager = {}
+        for _, name in ipairs { 'Main', 'LateUpdate', 'FixedUpdate', 'OnLevelWasLoaded' } do _G[name] = function() end end
+        local function ring(count)
+          Velmora.Util.Log('ring ' .. count)
+          if count < 4 then Velmora.UIMusicHelper.PlayUIMusicWithCallback('UI_Menu_Select', ring, count + 1) end
+        end
+        local started
+        function Update()
+          if started or Velmora.LuaWwiseBankHelper.LoadBank('World_Bnk') == 0 then return end
+          started = true
+          ring(1)
+        end
+        """;
 
     private readonly TestHost files = new();
 
@@ -27,7 +43,8 @@ public sealed class RealSoundTests : IDisposable
         using var program = new RunningProgram(Setup);
         program.WaitUntil(() => FromFirstSound(program.ReadSound()).Length >= expected.Length, "the music");
 
-        Assert.InRange(FromFirstSound(program.ReadSound()).Zip(expected, (heard, meant) => Math.Abs(heard - meant)).Max(), 0, 0.0001f);
+        Assert.InRange(
+            FromFirstSound(program.ReadSound()).Zip(expected, (heard, meant) => Math.Abs(heard - meant)).Max(), 0, 0.0001f);
         Assert.Equal(0, program.Quit());
     }
 
@@ -36,26 +53,28 @@ public sealed class RealSoundTests : IDisposable
     [InlineData("SDL_AUDIO_DISK_OUTPUT_FILE", "/dev/full", "The sound device was unplugged")]
     public void Without_a_working_device_that_is_logged_once_and_sounds_still_end(string variable, string value, string complaint)
     {
-        files.WriteScript("System.Main", """
-            GameManager = {}
-            for _, name in ipairs { 'Main', 'LateUpdate', 'FixedUpdate', 'OnLevelWasLoaded' } do _G[name] = function() end end
-            local function ring(count)
-              Velmora.Util.Log('ring ' .. count)
-              if count < 4 then Velmora.UIMusicHelper.PlayUIMusicWithCallback('UI_Menu_Select', ring, count + 1) end
-            end
-            local started
-            function Update()
-              if started or Velmora.LuaWwiseBankHelper.LoadBank('World_Bnk') == 0 then return end
-              started = true
-              ring(1)
-            end
-            """);
+        files.WriteScript("System.Main", RingFourTimes);
         using var program = new RunningProgram(Setup with { Environment = new() { [variable] = value } });
 
         program.WaitForLine("ring 4");
 
         Assert.Equal(0, program.Quit());
         Assert.Contains(complaint, Assert.Single(program.Lines, line => line.Contains("[Sound]")));
+    }
+
+    [Fact]
+    public void Sounds_still_end_when_the_device_stops_taking_samples()
+    {
+        // A pipe that is held open and never read fills up, and then blocks the driver.
+        string pipe = files.Folder["pipe"];
+        using (var mkfifo = Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        using var holder = File.OpenHandle(pipe, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        files.WriteScript("System.Main", RingFourTimes);
+        using var program = new RunningProgram(Setup with { Environment = new() { ["SDL_AUDIO_DISK_OUTPUT_FILE"] = pipe } });
+
+        program.WaitForLine("ring 4");
+
+        Assert.Single(program.Lines, line => line.Contains("[Sound] The sound device stopped taking sound"));
     }
 
     [Fact]

@@ -3,7 +3,9 @@ using Velmora.Engine.Audio;
 
 namespace Velmora.Engine.Tests.Audio;
 
-/// <summary>Every file here is written by sox, oggenc or lame from a second of 440 Hz on the left and 660 Hz on the right.</summary>
+/// <summary>
+/// Every file here is written by sox, oggenc or lame from a second of 440 Hz on the left and 660 Hz on the right.
+/// </summary>
 public sealed class DecodingTests : IDisposable
 {
     private const string Vorbis = "oggenc -Q -q 6 in.wav -o out.ogg";
@@ -95,7 +97,11 @@ public sealed class DecodingTests : IDisposable
     {
         string tones = channels == 2 ? "sine 440 sine 660" : "sine 440";
         string script = $"sox -D -r {sampleRate} -c {channels} -n -b 16 in.wav synth 1 {tones} vol 0.5 && {command}";
-        var start = new ProcessStartInfo("sh", ["-c", script]) { WorkingDirectory = engine.Folder.Root, RedirectStandardError = true };
+        var start = new ProcessStartInfo("sh", ["-c", script])
+        {
+            WorkingDirectory = engine.Folder.Root,
+            RedirectStandardError = true,
+        };
         using var shell = Process.Start(start)!;
         string complaints = shell.StandardError.ReadToEnd();
         shell.WaitForExit();

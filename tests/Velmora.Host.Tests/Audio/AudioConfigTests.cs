@@ -79,7 +79,8 @@ public sealed class AudioConfigTests
         host.Step();
 
         Assert.Contains(
-            "[AudioManager] Audio config loaded. events=2, banks=0, stepIntervals=0, footstepCombos=0, loaded=True", host.Messages);
+            "[AudioManager] Audio config loaded. events=2, banks=0, stepIntervals=0, footstepCombos=0, loaded=True",
+                host.Messages);
         Assert.Contains(host.Warnings, warning => warning.StartsWith("[AudioManager] 节奏/脚步参数缺失"));
     }
 

@@ -44,7 +44,8 @@ public sealed class AudioDiagnosticsTests : IDisposable
         rig.Audio.Play("Long", body);
         rig.RunLua("LuaHelper.DumpSceneAudio('')");
         Assert.Equal(
-            [$"[SceneAudio] DumpPlaying，播放中 1 条:\n  #1  Long [SFX] clip=0.1x9 binder=body({body.InstanceId}) 挂载=body\n"], rig.Messages);
+            [$"[SceneAudio] DumpPlaying，播放中 1 条:\n  #1  Long [SFX] clip=0.1x9 binder=body({body.InstanceId}) 挂载=body\n"],
+                rig.Messages);
 
         rig.Press(Key.F10);
         Assert.Contains(ImmediateUi.Items, item => item.Text.StartsWith("#1 Long [SFX] loop=N 0.0s/8s 0.1x9 3D=N"));
@@ -84,7 +85,8 @@ public sealed class AudioDiagnosticsTests : IDisposable
     [Fact]
     public void The_simple_music_player_loops_one_clip_and_heeds_the_effects_switch()
     {
-        rig.WritePackageFile("resources/Music/theme.wav", TestSounds.Wav([.. TestSounds.Steady(0.1, 0.5f), .. TestSounds.Steady(0.1, 0.2f)]));
+        rig.WritePackageFile("resources/Music/theme.wav",
+            TestSounds.Wav([.. TestSounds.Steady(0.1, 0.5f), .. TestSounds.Steady(0.1, 0.2f)]));
         var music = rig.NewObject().Add<MusicManager>();
         Preferences.SetInt("Velmora_SoundEffect", 0);
 

@@ -50,7 +50,8 @@ internal sealed partial class AudioRig : TestHost
     }
 
     /// <summary>Steps one frame and gives the level in each ear at its end, when every ramp is over.</summary>
-    public (float Left, float Right) Hear() => Record(() => Step()).Samples is [.., var left, var right] ? (left, right) : default;
+    public (float Left, float Right) Hear() =>
+        Record(() => Step()).Samples is [.., var left, var right] ? (left, right) : default;
 
     public void AssertHeard(double level) => AssertHeard(level, level);
 

@@ -27,7 +27,8 @@ public sealed class FootstepTests : IDisposable
 
         double[] onsets = heard.Onsets()[1..];
         Assert.True(onsets.Length >= 3);
-        Assert.All(onsets.Zip(onsets[1..], (first, next) => next - first), gap => Assert.InRange(gap, interval - 0.001, interval + Frame));
+        Assert.All(onsets.Zip(onsets[1..], (first, next) => next - first),
+            gap => Assert.InRange(gap, interval - 0.001, interval + Frame));
         Assert.Equal(level, heard.Between(0.01, 0.1).Level, 0.001);
         Assert.Equal(stepLength, heard.Between(0, 0.28).Left.Count(sample => sample > level / 2) / 48000.0, 0.001);
     }

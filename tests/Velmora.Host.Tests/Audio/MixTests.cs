@@ -13,7 +13,8 @@ public sealed class MixTests : IDisposable
         "Acoustic_Well": { "clip": "1x1.wav" }, "Acoustic_Near": { "clip": "1x1.wav", "maxDistance": 2, "minDistance": 4 },
         "Hum": { "clip": "1x1.wav", "loop": true, "volume": 0.8 }, "Tick": { "clip": "1x1.wav", "type": "UI", "volume": 0.1 },
         "Scence_Music_Town": { "clip": "1x1.wav", "type": "BGM" }, "Bed": { "clip": "BGM/Ambience_1x1.wav", "type": "BGM" },
-        "Scence_Footstep": { "clip": "0x9.wav" }, "Skill_Fire": { "clip": "0x9.wav" }, "Talk": { "clip": "0x9.wav", "type": "Voice" }
+        "Scence_Footstep": { "clip": "0x9.wav" }, "Skill_Fire": { "clip": "0x9.wav" },
+        "Talk": { "clip": "0x9.wav", "type": "Voice" }
         """);
 
     private AudioManager Audio => rig.Audio;

@@ -93,7 +93,8 @@ public sealed class PlaybackTests
     [InlineData(false)]
     public void An_intro_plays_once_and_the_loop_follows_at_once(bool preload)
     {
-        using var rig = new AudioRig(""" "Mill": { "clip": "0.2x0.1.wav", "loop": true, "introClip": "0.7x0.5.wav" } """, "", preload);
+        using var rig = new AudioRig(
+            """ "Mill": { "clip": "0.2x0.1.wav", "loop": true, "introClip": "0.7x0.5.wav" } """, "", preload);
 
         rig.Audio.Play("Mill", rig.NewObject());
         Recording heard = rig.Listen(2);
@@ -158,7 +159,8 @@ public sealed class PlaybackTests
     {
         using var rig = new AudioRig("""
             "Swing": { "clip": "0.1x0.1.wav", "delayActions": [
-                { "delay": 0.6, "event": "Hit" }, { "delay": 0.3, "event": "Whoosh" }, { "event": "Unknown" }, { "event": "Whoosh" } ] },
+                { "delay": 0.6, "event": "Hit" }, { "delay": 0.3, "event": "Whoosh" },
+                { "event": "Unknown" }, { "event": "Whoosh" } ] },
             "Whoosh": { "clip": "0.2x0.1.wav" }, "Hit": { "switchGroup": "Armour" }
             """, """ "groups": { "Armour": { "Mail": "0.4x0.1.wav", "Cloth": "0.9x0.1.wav" } } """);
         rig.Audio.SetSwitch("Armour", "Mail");
@@ -177,7 +179,8 @@ public sealed class PlaybackTests
     public void Delayed_events_are_dropped_for_a_hidden_binder_and_outlive_a_destroyed_one(string how, float peak)
     {
         using var rig = new AudioRig("""
-            "Fuse": { "clip": "0x0.1.wav", "delayActions": [{ "delay": 0.3, "event": "Bang" }] }, "Bang": { "clip": "0.2x0.1.wav" }
+            "Fuse": { "clip": "0x0.1.wav", "delayActions": [{ "delay": 0.3, "event": "Bang" }] },
+            "Bang": { "clip": "0.2x0.1.wav" }
             """);
         SceneObject body = rig.NewObject();
         rig.Audio.Play("Fuse", body);
@@ -215,7 +218,8 @@ public sealed class PlaybackTests
         using var rig = new AudioRig(
             $$""" "Attack": { "clip": "0x0.1.wav", "delayActions": [{{actions}}] }, """
                 + Each(slot => $$""" "Combat_Injured_{{slot}}": { "switchGroup": "Combat_Injured_Type_{{slot}}" } """),
-            $$""" "groups": { {{Each(slot => $$""" "Combat_Injured_Type_{{slot}}": { "Death": "0.{{slot}}x0.1.wav" } """)}} } """);
+            """ "groups": { """
+                + Each(slot => $$""" "Combat_Injured_Type_{{slot}}": { "Death": "0.{{slot}}x0.1.wav" } """) + "}");
         foreach (var (index, type) in types.Split(',').Index()) rig.Audio.SetSwitch($"Combat_Injured_Type_{index + 1}", type);
 
         rig.Audio.Play("Attack", rig.NewObject());

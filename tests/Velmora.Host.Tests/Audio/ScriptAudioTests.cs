@@ -91,7 +91,8 @@ public sealed class ScriptAudioTests : IDisposable
     {
         rig.Watch("Loaded");
 
-        rig.RunLua("Banks.LoadBankFunc('Town', Loaded) Banks.LoadPCKPackageFunc('Town', Loaded) Banks.LoadBankFunc('Moon', Loaded)");
+        rig.RunLua(
+            "Banks.LoadBankFunc('Town', Loaded) Banks.LoadPCKPackageFunc('Town', Loaded) Banks.LoadBankFunc('Moon', Loaded)");
         rig.Step();
 
         Assert.Equal(["Loaded(AK_Success, Town)", "Loaded(AK_Success, Town)", "Loaded(AK_Fail, Moon)"], rig.Calls);

@@ -10,7 +10,8 @@ public sealed class SoundEndTests : IDisposable
         "Talk": { "clip": "0.1x3.wav", "type": "voice" }, "Story": { "clip": "0.1x3.wav", "type": "UI" },
         "Tick": { "clip": "0.1x0.5.wav", "type": "UI" }, "UI_Common_GuideWindbell": { "clip": "0.1x3.wav" },
         "CG_LOGO": { "clip": "0.1x3.wav", "type": "BGM" }, "Scence_Music_Town": { "clip": "0.1x3.wav", "type": "BGM" },
-        "Ambience_Mill": { "clip": "0.1x3.wav", "type": "BGM" }, "Slow": { "clip": "0.1x3.wav", "loop": true, "introClip": "0.1x0.5.wav" }
+        "Ambience_Mill": { "clip": "0.1x3.wav", "type": "BGM" },
+        "Slow": { "clip": "0.1x3.wav", "loop": true, "introClip": "0.1x0.5.wav" }
         """);
 
     private readonly List<string> ended = [];
@@ -130,7 +131,8 @@ public sealed class SoundEndTests : IDisposable
     {
         SceneObject lasting = rig.NewObject();
         lasting.KeepAcrossScenes();
-        foreach (string name in (string[])["Hum", "Talk", "Ambience_Mill", "UI_Common_GuideWindbell", "Story"]) Play(name, lasting);
+        foreach (string name in (string[])["Hum", "Talk", "Ambience_Mill", "UI_Common_GuideWindbell", "Story"])
+            Play(name, lasting);
         Play("Ambience_Mill", null);
         LuaHelper.BG_PlayMusic("Scence_Music_Town");
 

@@ -1,6 +1,8 @@
 namespace Velmora.Engine.Audio;
 
-/// <summary>Turns a whole sound file into a clip. A minute of music takes most of a second: keep it off the main thread.</summary>
+/// <summary>
+/// Turns a whole sound file into a clip. A minute of music takes most of a second: keep it off the main thread.
+/// </summary>
 public static class AudioDecoder
 {
     /// <summary>The format of a lower-case file extension with its dot, or null when it is not one of ours.</summary>

@@ -34,7 +34,8 @@ internal sealed class MixBus
         Array.Clear(rightSum);
     }
 
-    private static void AddToEar(Span<float> ear, ReadOnlySpan<float> left, ReadOnlySpan<float> right, Vector2 gains, Vector2 change)
+    private static void AddToEar(
+        Span<float> ear, ReadOnlySpan<float> left, ReadOnlySpan<float> right, Vector2 gains, Vector2 change)
     {
         Span<Vector<float>> wideEar = MemoryMarshal.Cast<float, Vector<float>>(ear);
         ReadOnlySpan<Vector<float>> wideLeft = MemoryMarshal.Cast<float, Vector<float>>(left);

@@ -32,13 +32,15 @@ public sealed partial class AudioConfig
     private static readonly string[] LoopingMusicPrefixes =
         ["Ambience_", "Combat_", "Scence_Music_", "Scence_Escort_wait", "Scence_Escort_Wait"];
 
-    private static readonly string[] LoopingMusicNames = ["Scence_Escort_biaoche", "Scence_Escort_BiaoChe", "HotSpring_HotSpring"];
+    private static readonly string[] LoopingMusicNames =
+        ["Scence_Escort_biaoche", "Scence_Escort_BiaoChe", "HotSpring_HotSpring"];
 
     public static bool AmbienceHasAttenuation(string name) => AmbienceAttenuationClips.Contains(name);
 
     /// <summary>Whether the name is that of a sound which an NPC or a monster makes from its place.</summary>
     public static bool IsWorldEvent(string name) =>
-        name.StartsWith(AcousticPrefix, Ordinal) || name.StartsWith(ChatPrefix, Ordinal) || name.StartsWith(MonsterPrefix, Ordinal);
+        name.StartsWith(AcousticPrefix, Ordinal) || name.StartsWith(ChatPrefix, Ordinal)
+            || name.StartsWith(MonsterPrefix, Ordinal);
 
     private static void PlaceInWorld(string name, AudioEvent evt)
     {

@@ -75,7 +75,8 @@ public sealed partial class AudioConfig
 
     private static float GetFloat(JsonElement data, string key, float fallback) => !HasKey(data, key)
         ? fallback
-        : Number(Member(data, key)) ?? throw new FormatException($"\"{key}\" must be a number, not {Member(data, key).GetRawText()}.");
+        : Number(Member(data, key))
+            ?? throw new FormatException($"\"{key}\" must be a number, not {Member(data, key).GetRawText()}.");
 
     private static bool IsAbsent(JsonElement data) => data.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null;
 

@@ -28,5 +28,6 @@ public sealed record AudioEvent
     public float stepInterval;
 
     /// <summary>The groups named by <see cref="switchGroup"/>, in order.</summary>
-    public string[] SwitchGroups => switchGroup.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+    public string[] SwitchGroups =>
+        switchGroup.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 }

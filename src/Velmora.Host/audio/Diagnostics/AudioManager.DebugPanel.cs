@@ -50,7 +50,9 @@ public sealed partial class AudioManager
     private static string GetSpatialDebugInfo(PlayingAudio sound)
     {
         if (sound.source.IfExists() is not { } source) return "";
-        float distance = TryGetListenerPosition(out Vector3 listener) ? Vector3.Distance(source.Transform.Position, listener) : -1;
+        float distance = TryGetListenerPosition(out Vector3 listener)
+            ? Vector3.Distance(source.Transform.Position, listener)
+            : -1;
         return $" 3D={(source.SpatialBlend > 0.5f ? "Y" : "N")} dist={distance:F1}/{sound.attenMax:F1} "
             + $"blend={source.SpatialBlend:F2} vol={source.Volume:F3} audible={sound.attenuation:F3}";
     }

@@ -35,13 +35,15 @@ public sealed partial class AudioManager
 
     private static void TraceLostBinder(PlayingAudio sound)
     {
-        if (AudioConfig.IsWorldEvent(sound.eventName)) DevWarning($"{SceneTrace} LoadAndPlay binder destroyed, skip: {sound.eventName}");
+        if (AudioConfig.IsWorldEvent(sound.eventName))
+            DevWarning($"{SceneTrace} LoadAndPlay binder destroyed, skip: {sound.eventName}");
     }
 
     private static void TraceLayer(PlayingAudio sound, AudioEvent evt)
     {
         if (sound.eventName.StartsWith("Monster_", StringComparison.Ordinal))
-            DevLog($"[AudioManager][LAYER-TRACE] attached layer '{evt.layerClip}' to event {sound.eventName} playId={sound.playId}");
+            DevLog($"[AudioManager][LAYER-TRACE] attached layer '{evt.layerClip}' to event "
+                + $"{sound.eventName} playId={sound.playId}");
     }
 
     private static string Listing(IEnumerable<PlayingAudio> sounds, bool withMounts) => string.Concat(sounds.Select(sound =>
@@ -55,5 +57,6 @@ public sealed partial class AudioManager
     private static string? ClipName(PlayingAudio sound) => sound.source.IfExists()?.Clip?.Name;
 
     private void DevLogPlayingAudios(string tag) =>
-        Log.Info($"[SceneAudio] {tag}，播放中 {Playing.Count} 条" + (Playing.Count > 0 ? $":\n{Listing(Playing, withMounts: true)}" : ""));
+        Log.Info($"[SceneAudio] {tag}，播放中 {Playing.Count} 条"
+            + (Playing.Count > 0 ? $":\n{Listing(Playing, withMounts: true)}" : ""));
 }

@@ -12,7 +12,8 @@ public sealed class AudioTestDebug : ScriptComponent
     protected override void OnFirstFrame()
     {
         _src = Owner.Get<AudioSource>();
-        Log.Info($"[AudioTest] Start. clip={_src?.Clip?.Name ?? "NULL"} enabled={_src is { Enabled: true }} active={Owner.IsActive} "
+        Log.Info($"[AudioTest] Start. clip={_src?.Clip?.Name ?? "NULL"} enabled={_src is { Enabled: true }} "
+            + $"active={Owner.IsActive} "
             + $"listener={SceneObject.FindComponent<AudioListener>() is not null}");
         if (_src?.Clip is not { } clip)
         {

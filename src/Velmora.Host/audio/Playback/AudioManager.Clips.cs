@@ -46,7 +46,9 @@ public sealed partial class AudioManager
     private static AudioClip? TryLoadFromResources(string clipPath)
     {
         string path = clipPath.Replace('\\', '/');
-        return Path.GetFileNameWithoutExtension(path) == "" ? null : Resources.Load<AudioClip>($"Audio/{Path.ChangeExtension(path, null)}");
+        return Path.GetFileNameWithoutExtension(path) == ""
+            ? null
+            : Resources.Load<AudioClip>($"Audio/{Path.ChangeExtension(path, null)}");
     }
 
     private static AudioFormat GetOvrixAudioType(string ext)

@@ -13,7 +13,9 @@ public sealed partial class AudioManager
     public static string GetAudioLocalPath(string relativePath)
     {
         string downloaded = SafePath.Inside(Path.Join(Application.DataFolder, AudioFolder), relativePath);
-        return File.Exists(downloaded) ? downloaded : SafePath.Inside($"{Application.StreamingAssetsPath}/{AudioFolder}", relativePath);
+        return File.Exists(downloaded)
+            ? downloaded
+            : SafePath.Inside($"{Application.StreamingAssetsPath}/{AudioFolder}", relativePath);
     }
 
     public static string GetAudioFullPath(string relativePath) => ToFileUri(GetAudioLocalPath(relativePath));
@@ -34,7 +36,10 @@ public sealed partial class AudioManager
         return local is ['/', _, ':', ..] ? local[1..] : local;
     }
 
-    /// <summary>A routine for the caller to start. It runs <paramref name="onReady"/> at once if it can, and never after the time-out.</summary>
+    /// <summary>
+    /// A routine for the caller to start. It runs <paramref name="onReady"/> at once if it can, and never after the time-
+    /// out.
+    /// </summary>
     public IEnumerable<Wait> WaitForAudioConfig(Action? onReady, float timeoutSec)
     {
         for (float elapsed = 0; !Config.Loaded && elapsed < timeoutSec;)

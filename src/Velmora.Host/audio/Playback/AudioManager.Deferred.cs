@@ -100,7 +100,8 @@ public sealed partial class AudioManager
         TraceLayer(sound, evt);
     }
 
-    private void StartDelayedActions(string eventName, AudioEvent evt, SceneObject? binder, IReadOnlyDictionary<string, string?> states)
+    private void StartDelayedActions(
+        string eventName, AudioEvent evt, SceneObject? binder, IReadOnlyDictionary<string, string?> states)
     {
         // Actions that are due at once run inside this call, so events that name each other would never return.
         if (!eventsTriggering.Add(eventName))
@@ -113,7 +114,8 @@ public sealed partial class AudioManager
         eventsTriggering.Remove(eventName);
     }
 
-    private IEnumerable<Wait> DelayedEventTriggers(List<AudioDelayAction> actions, SceneObject? binder, Dictionary<string, string?> states)
+    private IEnumerable<Wait> DelayedEventTriggers(
+        List<AudioDelayAction> actions, SceneObject? binder, Dictionary<string, string?> states)
     {
         bool allowFallback = InjurySlots.Complete(actions, states);
         double start = Time.GameTime;

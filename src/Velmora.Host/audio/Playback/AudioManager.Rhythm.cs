@@ -18,7 +18,8 @@ public sealed partial class AudioManager
     private float GetFootstepComboVolumeScale(AudioEvent evt) =>
         FootstepCombo(evt) is { } combo ? Config.FootstepVolumeScales.GetValueOrDefault(combo, 1) : 1;
 
-    private bool IsFootstepNoLoopCombo(AudioEvent evt) => FootstepCombo(evt) is { } combo && Config.FootstepNoLoopCombos.Contains(combo);
+    private bool IsFootstepNoLoopCombo(AudioEvent evt) =>
+        FootstepCombo(evt) is { } combo && Config.FootstepNoLoopCombos.Contains(combo);
 
     private float GetStepInterval(AudioEvent evt)
     {

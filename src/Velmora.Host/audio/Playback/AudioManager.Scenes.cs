@@ -8,7 +8,8 @@ public sealed partial class AudioManager
     public void StopAllSFXVoice()
     {
         PlayingAudio[] leaving = [.. Playing.Where(sound => !OutlastsScene(sound))];
-        if (leaving.Length > 0) DevLog($"[SceneAudio] 切场景停止 SFX/Voice 共 {leaving.Length} 条:\n{Listing(leaving, withMounts: false)}");
+        if (leaving.Length > 0)
+            DevLog($"[SceneAudio] 切场景停止 SFX/Voice 共 {leaving.Length} 条:\n{Listing(leaving, withMounts: false)}");
         foreach (PlayingAudio sound in leaving) Stop(sound.playId);
 
         ILookup<bool, string> left = Playing.ToLookup(OutlastsScene, sound => $"{sound.eventName}[{sound.audioType}]");

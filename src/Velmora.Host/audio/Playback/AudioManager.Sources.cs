@@ -16,7 +16,8 @@ public sealed partial class AudioManager
     private SceneObject UIHost => uiSource.IfExists()?.Owner ?? Owner;
 
     /// <summary>The object with the tag, or a new one that has it as its name too.</summary>
-    internal static SceneObject FindOrCreateTagged(string tag) => SceneObject.FindWithTag(tag) ?? new SceneObject(tag) { Tag = tag };
+    internal static SceneObject FindOrCreateTagged(string tag) =>
+        SceneObject.FindWithTag(tag) ?? new SceneObject(tag) { Tag = tag };
 
     /// <summary>The object's source, which from now on survives scene changes.</summary>
     internal static AudioSource LastingSourceOn(SceneObject host)
@@ -31,7 +32,8 @@ public sealed partial class AudioManager
         source.Transform.LocalPosition = Vector3.Zero;
     }
 
-    private static AudioSource NewSource(string name, SceneObject? parent) => new SceneObject(name, parent?.Transform).Add<AudioSource>();
+    private static AudioSource NewSource(string name, SceneObject? parent) =>
+        new SceneObject(name, parent?.Transform).Add<AudioSource>();
 
     // An idle source is destroyed if the object that holds it is.
     private static AudioSource? TakeIdle(Queue<AudioSource> pool)

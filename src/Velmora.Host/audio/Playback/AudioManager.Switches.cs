@@ -59,7 +59,12 @@ public sealed partial class AudioManager
         if (evt.switchGroup.Contains(SkillDirectionGroup))
             return GetSwitch(SkillDirectionGroup) switch { "Skill_Launch_L" => -0.65f, "Skill_Launch_R" => 0.67f, _ => 0 };
         if (eventName.StartsWith(InjurySlots.EventPrefix, StringComparison.Ordinal))
-            return GetSwitch(InjurySlots.EventPrefix) switch { "Combat_Injured_L" => -0.67f, "Combat_Injured_R" => 0.75f, _ => 0 };
+            return GetSwitch(InjurySlots.EventPrefix) switch
+            {
+                "Combat_Injured_L" => -0.67f,
+                "Combat_Injured_R" => 0.75f,
+                _ => 0,
+            };
         return 0;
     }
 }

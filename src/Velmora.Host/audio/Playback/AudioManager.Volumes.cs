@@ -8,7 +8,8 @@ public sealed partial class AudioManager
     private float bgmVolume = 1, uiVolume = 1, sfxVolume = 1, voiceVolume = 1;
 
     /// <summary>An ambience bed counts as music for the player's volume, but bypasses the music bus and its ducking.</summary>
-    public static bool IsAmbienceEvent(AudioEvent evt) => evt.clip.StartsWith(AudioConfig.AmbiencePrefix, StringComparison.Ordinal);
+    public static bool IsAmbienceEvent(AudioEvent evt) =>
+        evt.clip.StartsWith(AudioConfig.AmbiencePrefix, StringComparison.Ordinal);
 
     public float GetVolume(AudioCategory type) => type switch
     {
@@ -58,7 +59,9 @@ public sealed partial class AudioManager
     {
         if (!sound.source.Exists() || !Config.TryGetEvent(sound.eventName, out AudioEvent? evt)) return;
 
-        float bus = sound.audioType == AudioCategory.BGM && !IsAmbienceEvent(evt) ? BgmBusBaseMultiplier * currentDuckMultiplier : 1;
+        float bus = sound.audioType == AudioCategory.BGM && !IsAmbienceEvent(evt)
+            ? BgmBusBaseMultiplier * currentDuckMultiplier
+            : 1;
         sound.source.Volume = GetVolume(sound.audioType) * bus * evt.volume * sound.volumeScale
             * GetFootstepComboVolumeScale(evt) * sound.fadeFactor * sound.attenuation;
         sound.layerSource?.Volume = sound.source.Volume;

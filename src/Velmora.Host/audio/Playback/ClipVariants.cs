@@ -18,7 +18,8 @@ internal static partial class ClipVariants
         return stem != basePath && path.StartsWith(stem, StringComparison.Ordinal) && LeadingIndex().IsMatch(path[stem.Length..]);
     }
 
-    public static string StripTrailingIndex(string path) => path.All(char.IsAsciiDigit) ? path : TrailingIndex().Replace(path, "");
+    public static string StripTrailingIndex(string path) =>
+        path.All(char.IsAsciiDigit) ? path : TrailingIndex().Replace(path, "");
 
     [GeneratedRegex("^[_-]?[0-9]")]
     private static partial Regex LeadingIndex();

@@ -48,7 +48,8 @@ internal static partial class InjurySlots
     /// <returns>0 for an event that is no injury.</returns>
     private static int SlotOf(string eventName) => InjuryEvent().IsMatch(eventName) ? eventName[^1] - '0' : 0;
 
-    private static bool IsActive(int slot, States states) => states.GetValueOrDefault(TypeGroup(slot)) is not (null or "" or "Silence");
+    private static bool IsActive(int slot, States states) =>
+        states.GetValueOrDefault(TypeGroup(slot)) is not (null or "" or "Silence");
 
     private static string TypeGroup(int slot) => $"{EventPrefix}_Type_{slot}";
 

@@ -54,7 +54,8 @@ public static partial class LuaHelper
         StopGuarded(obj, nameof(StopAllAudioWithCallback), audio => audio.StopAllWithCallback(obj));
 
     /// <summary>Stops the object's sounds and, despite its name, runs no callbacks.</summary>
-    public static void StopAllAudioCallBack(SceneObject? obj) => StopGuarded(obj, nameof(StopAllAudioCallBack), audio => audio.StopAll(obj));
+    public static void StopAllAudioCallBack(SceneObject? obj) =>
+        StopGuarded(obj, nameof(StopAllAudioCallBack), audio => audio.StopAll(obj));
 
     public static void StopAllSFXVoice() => AudioManager.Instance?.StopAllSFXVoice();
 
@@ -69,7 +70,8 @@ public static partial class LuaHelper
     public static void SetSwitchSync(string pszStateGroup, string? pszState, SceneObject? obj) =>
         AudioManager.Instance?.SetSwitch(pszStateGroup, pszState);
 
-    public static void SetState(string pszStateGroup, string? pszState) => AudioManager.Instance?.SetState(pszStateGroup, pszState);
+    public static void SetState(string pszStateGroup, string? pszState) =>
+        AudioManager.Instance?.SetState(pszStateGroup, pszState);
 
     /// <summary>Sets the footstep material for where no land tile lies.</summary>
     public static void SetSceneFootSound(string soundName)
