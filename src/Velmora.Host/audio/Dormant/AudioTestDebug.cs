@@ -13,8 +13,7 @@ public sealed class AudioTestDebug : ScriptComponent
     {
         _src = Owner.Get<AudioSource>();
         Log.Info($"[AudioTest] Start. clip={_src?.Clip?.Name ?? "NULL"} enabled={_src is { Enabled: true }} "
-            + $"active={Owner.IsActive} "
-            + $"listener={SceneObject.FindComponent<AudioListener>() is not null}");
+            + $"active={Owner.IsActive} listener={SceneObject.FindComponent<AudioListener>() is not null}");
         if (_src?.Clip is not { } clip)
         {
             Log.Error("[AudioTest] AudioClip is null!");

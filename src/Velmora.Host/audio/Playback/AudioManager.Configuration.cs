@@ -36,10 +36,7 @@ public sealed partial class AudioManager
         return local is ['/', _, ':', ..] ? local[1..] : local;
     }
 
-    /// <summary>
-    /// A routine for the caller to start. It runs <paramref name="onReady"/> at once if it can, and never after the time-
-    /// out.
-    /// </summary>
+    /// <summary>A routine for the caller to start. It runs the action at once if it can, never after the time-out.</summary>
     public IEnumerable<Wait> WaitForAudioConfig(Action? onReady, float timeoutSec)
     {
         for (float elapsed = 0; !Config.Loaded && elapsed < timeoutSec;)
