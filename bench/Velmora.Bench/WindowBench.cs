@@ -52,7 +52,7 @@ internal static class WindowBench
         return IdleFrames / lap.Elapsed.TotalSeconds;
     }
 
-    // In a silent game, so that the first sample that is not zero is the answer. The time includes starting xdotool.
+    // In a silent game, so that the first sample that is not zero is the answer.
     private static double KeyToSound()
     {
         using TestHost files = BareGame("""
@@ -66,6 +66,7 @@ internal static class WindowBench
             "assets/AudioConfig/AudioConfig.json", """{ "events": { "UI_Tick": { "clip": "Tick.wav", "type": "UI" } } }""");
         using var program = new RunningProgram(new ProgramSetup { Package = files.Folder["package"], HasWindow = true });
         program.WaitForLine("listening");
+        using Process keyboard = program.Display.StartXdotool();
         using FileStream sound = File.Open(program.SoundFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
 
         List<double> delays = [];
@@ -75,11 +76,12 @@ internal static class WindowBench
             Thread.Sleep(307);
             sound.Seek(0, SeekOrigin.End);
             var sincePress = Stopwatch.StartNew();
-            program.Display.Xdotool("key --delay 0 Down");
+            keyboard.StandardInput.WriteLine("key --delay 0 Down");
             program.WaitUntil(() => HasNewSound(sound), "the sound");
             delays.Add(sincePress.Elapsed.TotalMilliseconds);
         }
 
+        keyboard.StandardInput.Close();
         return delays.Order().ElementAt(KeyPresses * 9 / 10);
     }
 

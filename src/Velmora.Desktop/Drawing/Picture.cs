@@ -11,6 +11,18 @@ internal sealed class Picture : IDisposable
     private List<Mark> marks = [];
     private List<Mark> formerMarks = [];
 
+    /// <summary>Makes a picture that has loaded Skia and the font by painting once. Any thread may call this.</summary>
+    public static Picture Rehearsed()
+    {
+        var picture = new Picture();
+        using var scrap = new SKBitmap(16, 16);
+        using var canvas = new SKCanvas(scrap);
+        var area = new Rect(0, 0, scrap.Width, scrap.Height);
+        var button = new ImmediateItem(ImmediateKind.Button, area, area, "<color=red>中</color>", TextStyle.Default, false);
+        new ImmediateMark(button).Paint(canvas, picture.easel);
+        return picture;
+    }
+
     /// <returns>Whether the picture differs from the one before.</returns>
     public bool Compose()
     {

@@ -9,7 +9,9 @@ namespace Velmora.Desktop;
 internal sealed unsafe class GameWindow : IDisposable
 {
     private readonly SDL_Window* window;
-    private readonly Picture picture = new();
+
+    // Made while the host starts, so that the first frame does not wait for it.
+    private readonly Task<Picture> picture = Task.Run(Picture.Rehearsed);
     private bool isShown;
     private bool needsPainting = true;
     private bool keepsScreenAwake;
@@ -54,14 +56,14 @@ internal sealed unsafe class GameWindow : IDisposable
         if (!isShown) isShown = SDL_ShowWindow(window);
         if (Application.IsPaused) return;
 
-        needsPainting |= picture.Compose();
+        needsPainting |= picture.Result.Compose();
         if (needsPainting) Paint();
     }
 
     public void Dispose()
     {
         Clipboard.Device = null;
-        picture.Dispose();
+        picture.Result.Dispose();
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
@@ -83,7 +85,7 @@ internal sealed unsafe class GameWindow : IDisposable
             _ => throw new NotSupportedException($"The display's pixel format {pixels->format} cannot be painted."),
         };
         var format = new SKImageInfo(pixels->w, pixels->h, layout, SKAlphaType.Premul);
-        using (SKSurface surface = SKSurface.Create(format, pixels->pixels, pixels->pitch)) picture.Paint(surface.Canvas);
+        using (SKSurface surface = SKSurface.Create(format, pixels->pixels, pixels->pitch)) picture.Result.Paint(surface.Canvas);
         SDL_UpdateWindowSurface(window);
     }
 

@@ -21,8 +21,15 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <param name="commands">Words for xdotool, such as "keydown Right sleep 0.5 keyup Right".</param>
-    public string Xdotool(string commands) =>
-        Tool.Run(new ProcessStartInfo("xdotool", commands) { Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" } });
+    public string Xdotool(string commands) => Tool.Run(DescribeXdotool(commands));
+
+    /// <summary>An xdotool that carries out each line of its standard input at once, for timing without its start-up.</summary>
+    public Process StartXdotool()
+    {
+        ProcessStartInfo command = DescribeXdotool("-");
+        command.RedirectStandardInput = true;
+        return Process.Start(command)!;
+    }
 
     /// <param name="keys">One after the other, such as "Right Return shift+Up".</param>
     public void Press(string keys) => Xdotool("key " + keys);
@@ -43,4 +50,7 @@ public sealed class VirtualDisplay : IDisposable
         server.Dispose();
         frameBuffer.Dispose();
     }
+
+    private ProcessStartInfo DescribeXdotool(string arguments) =>
+        new("xdotool", arguments) { Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" } };
 }

@@ -14,7 +14,7 @@ internal sealed class Typesetter : IDisposable
 
     private SKFont? font;
 
-    /// <summary>The one font, good until it is asked for again. A screen without text never loads it.</summary>
+    /// <summary>The one font, good until it is asked for again.</summary>
     public SKFont Font(float size)
     {
         font ??= new SKFont(SKTypeface.FromFile(FontFile) ?? SKFontManager.Default.MatchCharacter('中') ?? SKTypeface.Default)

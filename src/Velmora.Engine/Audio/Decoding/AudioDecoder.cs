@@ -5,6 +5,8 @@ namespace Velmora.Engine.Audio;
 /// </summary>
 public static class AudioDecoder
 {
+    private const int MostSamplesTakenOnTrust = 1 << 24;
+
     /// <summary>The format of a lower-case file extension with its dot, or null when it is not one of ours.</summary>
     public static AudioFormat? FormatOf(string extension) => extension switch
     {
@@ -41,9 +43,10 @@ public static class AudioDecoder
     }
 
     /// <summary>Collects the samples of a codec that hands them out piece by piece.</summary>
-    internal static List<float> ReadToEnd(Func<float[], int, int, int> read)
+    /// <param name="promised">The count that the file states. A list that had to grow would leave twice that as garbage.</param>
+    internal static List<float> ReadToEnd(Func<float[], int, int, int> read, long promised)
     {
-        List<float> samples = [];
+        var samples = new List<float>((int)Math.Clamp(promised, 0, MostSamplesTakenOnTrust));
         var piece = new float[8192];
         while (read(piece, 0, piece.Length) is > 0 and int count) samples.AddRange(piece.AsSpan(0, count));
         return samples;

@@ -20,7 +20,7 @@ internal static class MpegDecoder
 
         using var reader = new MpegFile(new MemoryStream(bytes));
         long promised = reader.Length / sizeof(float);
-        Span<float> samples = CollectionsMarshal.AsSpan(AudioDecoder.ReadToEnd(reader.ReadSamples));
+        Span<float> samples = CollectionsMarshal.AsSpan(AudioDecoder.ReadToEnd(reader.ReadSamples, promised));
         if (samples.Length < promised - tail * reader.Channels)
             throw new InvalidDataException("The MPEG file is cut short or damaged.");
 

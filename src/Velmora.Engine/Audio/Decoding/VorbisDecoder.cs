@@ -9,7 +9,7 @@ internal static class VorbisDecoder
     {
         OggPages.Verify(file);
         using var reader = new VorbisReader(new MemoryStream(file), closeOnDispose: true) { ClipSamples = false };
-        List<float> samples = AudioDecoder.ReadToEnd(reader.ReadSamples);
+        List<float> samples = AudioDecoder.ReadToEnd(reader.ReadSamples, reader.TotalSamples * reader.Channels);
         return new AudioClip(name, CollectionsMarshal.AsSpan(samples), reader.Channels, reader.SampleRate);
     }
 }
