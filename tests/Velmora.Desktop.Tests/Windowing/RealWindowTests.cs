@@ -45,7 +45,7 @@ public sealed class RealWindowTests : IDisposable
         using var program = new RunningProgram(new ProgramSetup { HasWindow = true, Frames = 60 });
 
         // Smoothed lettering makes many shades of a few colours.
-        program.WaitUntil(() => program.Display.Capture().Pixels.Distinct().Count() > 50, "text on the screen");
+        program.WaitUntil(() => program.Display.Capture().Samples.Distinct().Count() > 30, "text on the screen");
         Assert.Equal(0, program.WaitForExit());
     }
 

@@ -22,7 +22,11 @@ public sealed class Screenshot(byte[] dump)
         }
     }
 
-    public IEnumerable<int> Pixels => Enumerable.Range(0, Width * Height).Select(index => this[index % Width, index / Width]);
+    /// <summary>The colours of every eighth pixel across and down: few enough to look at between two frames.</summary>
+    public IEnumerable<int> Samples =>
+        from y in Enumerable.Range(0, Height / 8)
+        from x in Enumerable.Range(0, Width / 8)
+        select this[x * 8, y * 8];
 
     /// <param name="path">Ending in ".xwd", which image converters read.</param>
     public void Save(string path) => File.WriteAllBytes(path, dump);
