@@ -9,9 +9,7 @@ namespace Velmora.Desktop;
 internal sealed unsafe class GameWindow : IDisposable
 {
     private readonly SDL_Window* window;
-
-    // Made while the host starts, so that the first frame does not wait for it.
-    private readonly Task<Picture> picture = Task.Run(Picture.Rehearsed);
+    private readonly Task<Picture> picture;
     private bool isShown;
     private bool needsPainting = true;
     private bool keepsScreenAwake;
@@ -35,6 +33,9 @@ internal sealed unsafe class GameWindow : IDisposable
         window = SDL_CreateWindow("Velmora", Screen.Width, Screen.Height, Flags);
         if (window == null) throw CannotOpen();
         Clipboard.Device = new SystemClipboard();
+
+        // Made while the host starts. Last here, because ending the process while Skia loads would crash it; Dispose waits.
+        picture = Task.Run(Picture.Rehearsed);
     }
 
     /// <summary>Takes in events for that long, or until the player does something that should be answered at once.</summary>
