@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Desktop;
 
-/// <summary>The installer's question on the screen. Until it is disposed of, it has the gestures to itself.</summary>
+/// <summary>The installer's question on the screen. Until it is disposed of, it has the touches to itself.</summary>
 internal sealed class InstallQuestion : IOperation, IDisposable
 {
     private const float Width = 760;

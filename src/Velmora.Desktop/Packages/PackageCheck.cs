@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Velmora.Desktop;
 
@@ -16,8 +17,7 @@ internal static class PackageCheck
             {
                 if (LeadsOutside(entry))
                     throw new InvalidDataException($"The entry '{entry.FullName}' leads outside the package.");
-                using Stream content = entry.Open();
-                content.CopyTo(Stream.Null);
+                if (ChecksumOf(entry) != entry.Crc32) throw new InvalidDataException($"The entry '{entry.FullName}' is damaged.");
             }
         }
 
@@ -39,6 +39,15 @@ internal static class PackageCheck
         {
             return error.Message;
         }
+    }
+
+    // The class library unpacks an entry without comparing its checksum.
+    private static uint ChecksumOf(ZipArchiveEntry entry)
+    {
+        using Stream content = entry.Open();
+        var checksum = new Crc32();
+        checksum.Append(content);
+        return checksum.GetCurrentHashAsUInt32();
     }
 
     private static bool LeadsOutside(ZipArchiveEntry entry)

@@ -1,3 +1,5 @@
+using Velmora.Engine.Input;
+
 namespace Velmora.Desktop;
 
 /// <summary>Checks a downloaded package, asks the player, and keeps it in the profile. Every outcome is spoken.</summary>
@@ -22,6 +24,7 @@ internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue 
         if ((check.Error ?? PackageCheck.TryOutScene(check.Result.FirstScene)) is { } fault)
         {
             Fail("安装包无效,无法安装", $"{file} is not a package: {fault}");
+            DiscardDownload(file);
             yield break;
         }
 
@@ -31,6 +34,13 @@ internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue 
         {
             Fail("安装包不是更新的版本,无法安装", $"{file} holds version {package.Version}, and {running.Version} is running.");
             yield break;
+        }
+
+        // A player who is walking must come to a stop, and the lifting of that finger must not count as an answer.
+        while (Touches.All.Any(touch => !touch.IsOver))
+        {
+            InputFeed.CancelTouches();
+            yield return Wait.NextFrame;
         }
 
         bool isConfirmed;
@@ -57,6 +67,14 @@ internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue 
     {
         Log.Info("[Installer] " + text);
         speech.Enqueue(text, isReported: false);
+    }
+
+    /// <summary>A package that lies in the data folder is not fetched again, so a bad one would be refused for ever.</summary>
+    private static void DiscardDownload(string file)
+    {
+        bool isDownload = File.Exists(file) && Path.GetExtension(file) == ".apk"
+            && Path.GetFullPath(file).StartsWith(Application.DataFolder + "/", StringComparison.Ordinal);
+        if (isDownload) File.Delete(file);
     }
 
     private IEnumerable<Wait> Keep(string file, string name, bool isOwn)

@@ -60,10 +60,16 @@ public static class InputFeed
     /// <summary>Lets go of everything without finishing a gesture: the releases will go to another window.</summary>
     public static void CancelAll()
     {
+        CancelTouches();
+        foreach (Key key in heldKeys.ToArray()) KeyUp(key);
+    }
+
+    /// <summary>Takes every finger away without finishing its gesture. A key that is still held starts no new one.</summary>
+    public static void CancelTouches()
+    {
         KeyFingers.Cancel();
         Mouse.Cancel();
         Touches.CancelAll();
-        foreach (Key key in heldKeys.ToArray()) KeyUp(key);
     }
 
     internal static void BeginFrame(Action<Touch> onTouchChange)

@@ -20,7 +20,7 @@ internal static class InputStep
     private static void Route(Touch touch)
     {
         if (ImmediateUi.Take(touch)) return;
-        UiEvents.Handle(touch);
+        if (Gestures.CapturedBy is null) UiEvents.Handle(touch);
         Recogniser.Handle(touch);
     }
 }

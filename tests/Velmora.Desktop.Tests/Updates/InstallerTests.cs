@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using Velmora.Desktop.Tests.Activity;
 using Velmora.Engine.Input;
+using Velmora.Engine.UI;
 
 namespace Velmora.Desktop.Tests.Updates;
 
@@ -65,6 +66,48 @@ public sealed class InstallerTests : IDisposable
         Assert.False(Application.IsQuitRequested);
     }
 
+    [Fact]
+    public void The_question_ends_the_gesture_that_it_interrupts_and_shields_the_canvas()
+    {
+        List<string> seenByGame = [];
+        Gestures.SwipeEnd += _ => seenByGame.Add("stop walking");
+        SceneObject button = SceneReader.ReadTemplate("""
+            { "name": "Canvas", "components": [{ "type": "Canvas" }], "children": [{ "name": "Buy", "components": [
+              { "type": "RectTransform", "stretch": true }, { "type": "Image" }, { "type": "Button" }] }] }
+            """u8.ToArray(), Resources.Load).Copy();
+        button.GetInChildren<Button>()!.Clicked.AddListener(() => seenByGame.Add("click"));
+        InputFeed.KeyDown(Key.Up);
+
+        Install((FirstScene, SceneOf("1.0")), ("package.json", """{ "name": "com.example.other" }"""));
+        InputFeed.KeyDown(Key.Up);
+        InputFeed.KeyUp(Key.Up);
+        rig.Step(5);
+        Assert.StartsWith("是否安装", LastWords);
+
+        rig.DoubleTap(at: Vector2.One);
+        rig.Step(5);
+        Assert.Equal("安装完成", LastWords);
+        Assert.Equal(["stop walking"], seenByGame);
+
+        rig.Tap();
+        Assert.Equal(["stop walking", "click"], seenByGame);
+    }
+
+    [Fact]
+    public void A_package_with_one_wrong_byte_is_refused_and_deleted_so_that_it_is_fetched_again()
+    {
+        string file = Archive((FirstScene, SceneOf("1.1")), ("assets/lua/Main.lua", "intact"));
+        byte[] bytes = File.ReadAllBytes(file);
+        bytes[bytes.AsSpan().IndexOf("intact"u8)] ^= 1;
+        File.WriteAllBytes(file, bytes);
+
+        AndroidSDKInterface.Instance.InstallAllApk(file);
+        rig.StepSeconds(1);
+
+        Assert.Equal("安装包无效,无法安装", LastWords);
+        Assert.False(File.Exists(file));
+    }
+
     [Theory]
     [InlineData("../escaped", "")]
     [InlineData(@"assets\..\..\escaped", "")]
@@ -84,9 +127,10 @@ public sealed class InstallerTests : IDisposable
     [Fact]
     public void A_file_that_is_no_archive_or_no_newer_is_refused_aloud()
     {
-        AndroidSDKInterface.Instance.InstallAllApk(rig.WriteDataFile("page.apk", "<html>"));
+        string notDownloaded = rig.Folder.Write("page.apk", "<html>");
+        AndroidSDKInterface.Instance.InstallAllApk(notDownloaded);
         rig.StepSeconds(1);
-        Assert.Equal("安装包无效,无法安装", LastWords);
+        Assert.Equal(("安装包无效,无法安装", true), (LastWords, File.Exists(notDownloaded)));
 
         Install((FirstScene, SceneOf("1.0")));
         Assert.Equal("安装包不是更新的版本,无法安装", LastWords);
@@ -111,7 +155,7 @@ public sealed class InstallerTests : IDisposable
         using var archive = new ZipArchive(File.Create(file), ZipArchiveMode.Create);
         foreach (var (name, content) in entries)
         {
-            using var writer = new StreamWriter(archive.CreateEntry(name).Open());
+            using var writer = new StreamWriter(archive.CreateEntry(name, CompressionLevel.NoCompression).Open());
             writer.Write(content);
         }
 

@@ -51,6 +51,6 @@ public static partial class Gestures
     /// <summary>While this is off no handler is called, and fingers that are down are forgotten.</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>A dialog of the system that hears every gesture in place of the handlers, for as long as it is set.</summary>
+    /// <summary>A dialog of the system: while set, it hears every gesture in place of the handlers and the canvas.</summary>
     public static Action<GestureKind>? CapturedBy { get; set; }
 }
