@@ -4,7 +4,7 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 play_packages=(
-  liblua5.1-0 lua-cjson lua-lpeg lua-bitop libespeak-ng1 fonts-wqy-microhei libfontconfig1 libasound2
+  liblua5.1-0 lua-cjson lua-lpeg lua-bitop libespeak-ng1 fonts-wqy-microhei libfontconfig1 libasound2 ca-certificates
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
 )
 test_packages=(

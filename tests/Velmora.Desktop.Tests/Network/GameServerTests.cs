@@ -41,8 +41,8 @@ public sealed class GameServerTests
         using var server = new LoopbackGameServer();
         using var package = new TestHost();
         package.WritePackageFile("assets/lua/all.pb", protoc.DescriptorSet());
-        package.WriteScript(
-            "Prjdemlua.RequireAllController", $"RefusingPort, ServerPort = {LoopbackGameServer.RefusingPort}, {server.Port}\n{Game}");
+        string ports = $"RefusingPort, ServerPort = {LoopbackGameServer.RefusingPort}, {server.Port}\n";
+        package.WriteScript("Prjdemlua.RequireAllController", ports + Game);
         using var program = new RunningProgram(new ProgramSetup { Package = package.Folder["package"] });
 
         GamePeer AcceptLogin(int attempt)

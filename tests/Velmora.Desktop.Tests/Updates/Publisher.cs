@@ -4,13 +4,13 @@ using System.Text.Json;
 namespace Velmora.Desktop.Tests.Updates;
 
 /// <summary>Builds small releases and publishes them on nginx the way the documentation says, for a player to run.</summary>
-internal sealed class Publisher(string nginxDirectives = "") : IDisposable
+internal sealed class Publisher(string nginxDirectives = "", bool isSecure = false) : IDisposable
 {
     public const string Entry = "vorq2/vorq2_Wai/";
 
     private readonly TempFolder work = new();
 
-    public NginxServer Server { get; } = new(nginxDirectives);
+    public NginxServer Server { get; } = new(nginxDirectives, isSecure);
 
     public string Profile => work["player/profile"];
 
@@ -50,11 +50,12 @@ internal sealed class Publisher(string nginxDirectives = "") : IDisposable
             Server.Files.Write(target + Path.GetRelativePath(assets, file), File.ReadAllBytes(file));
     }
 
-    public RunningProgram Play(bool hasWindow = true) => new(new ProgramSetup
+    public RunningProgram Play(bool hasWindow = true, bool trustsServer = true) => new(new ProgramSetup
     {
         Package = Shipped,
         Profile = Profile,
         HasWindow = hasWindow,
+        Environment = isSecure && trustsServer ? new() { ["SSL_CERT_FILE"] = Server.CertificateFile } : [],
         Settings = JsonSerializer.Serialize(new
         {
             isDevelopment = false,

@@ -29,14 +29,20 @@ public sealed class UpdateProgramTests
     }
 
     [Fact]
-    public void A_package_update_ends_with_the_new_version_running_and_stays_installed()
+    public void A_package_update_over_https_needs_a_trusted_server_and_ends_with_the_new_version_running_for_good()
     {
-        using var publisher = new Publisher();
+        using var publisher = new Publisher(isSecure: true);
         publisher.Ship(publisher.Build("1.0", "shipped"));
         string next = publisher.Build("1.1", "next");
         publisher.PublishFiles(next, forVersion: "1.0");
         publisher.PublishFiles(next, forVersion: "1.1");
         publisher.PublishPackage(next, Publisher.Entry + "apk/XZ_vorqfy_1.1.apk");
+
+        using (RunningProgram wary = publisher.Play(hasWindow: false, trustsServer: false))
+        {
+            wary.WaitForLine("网络异常,请检查网络");
+            Assert.Empty(publisher.Server.RequestedPaths);
+        }
 
         using (RunningProgram game = publisher.Play())
         {
@@ -94,10 +100,23 @@ public sealed class UpdateProgramTests
             killed.Quit("KILL");
         }
 
-        File.Delete(slow);
-        Assert.False(File.Exists(publisher.DataFile("z-large")));
         string[] outside = publisher.FilesOutsideDataFolder();
         byte[] shipped = File.ReadAllBytes(publisher.Shipped);
+        using (RunningProgram cutOff = publisher.Play())
+        {
+            Confirm(cutOff, "双击进行更新");
+            cutOff.WaitForLine(Script);
+            cutOff.WaitUntil(() => publisher.Server.HasOpen(publisher.Served("z-large")), "the start of the large file");
+
+            // nginx has promised the whole length, and hangs up when it finds the rest gone.
+            File.WriteAllBytes(publisher.Served("z-large"), []);
+            cutOff.WaitForLine("ended prematurely");
+            cutOff.WaitForLine("网络异常,请检查网络");
+        }
+
+        File.Delete(slow);
+        publisher.PublishFiles(update);
+        Assert.False(File.Exists(publisher.DataFile("z-large")));
 
         publisher.Server.Files.Write(Publisher.Entry + "1.0/escaped", "evil");
         Action[] faults =
