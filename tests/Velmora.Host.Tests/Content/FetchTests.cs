@@ -88,9 +88,11 @@ public sealed class FetchTests : IDisposable
     [InlineData("<html>")]
     [InlineData("")]
     [InlineData("\u001b\u001b\u001b\u001b")]
+    [InlineData("cut short")]
     public void A_server_list_that_does_not_unscramble_ends_without_a_call(string answer)
     {
-        Ask("RequestServerList", "First", answer);
+        byte[] whole = Scrambled(string.Join(',', Enumerable.Range(0, 100)));
+        Ask("RequestServerList", "First", answer == "cut short" ? whole[..100] : HttpReply.Text(answer));
         host.StepSeconds(1);
 
         Assert.Empty(host.Calls);

@@ -91,6 +91,34 @@ public sealed class LibraryTests : IDisposable
         Assert.False(Path.Exists(host.Folder["profile/outside"]) || Path.Exists(host.Folder["profile/scenes"]));
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android, "jar:file://{package}!/assets", "jar:file://{data}")]
+    [InlineData(RuntimePlatform.IPhone, "file://{package}/Raw", null)]
+    [InlineData(RuntimePlatform.WindowsPlayer, "File:///{package}/StreamingAssets", "file:///{package}/StreamingAssets")]
+    public void Each_platform_has_its_own_addresses_for_bundles(RuntimePlatform platform, string packaged, string? built)
+    {
+        Application.Platform = platform;
+        static string? Shortened(string? address) =>
+            address?.Replace(Application.DataPath, "{package}").Replace(Application.DataFolder, "{data}");
+
+        Assert.Equal((packaged, built), (Shortened(DownloadPath.GetWWWStreamingAssets()), Shortened(PathUtil.GetWWWPath())));
+    }
+
+    [Fact]
+    public void The_plain_fetch_can_stamp_its_address_and_calls_back_only_after_a_success()
+    {
+        host.StartDevelopment();
+        List<string> answers = [];
+        void Fetch(string address) => DownloadManager.Instance.StartRoutine(
+            DownloadManager.Instance.GetCDNWWW(address, request => answers.Add(request.Text), stamp: true));
+
+        Fetch(host.Server.Url + "missing");
+        Fetch(host.Server.Serve("/echo", request => request.Target));
+        host.Step(3);
+
+        Assert.Matches(@"/echo\?\d{1,3}$", Assert.Single(answers));
+    }
+
     private sealed class Counter : ITimerBehaviour
     {
         public int Calls { get; private set; }

@@ -55,6 +55,29 @@ public sealed class PackageDownloadTests : IDisposable
     }
 
     [Fact]
+    public void Asking_for_the_new_version_again_does_not_disturb_its_download()
+    {
+        var rest = new TaskCompletionSource();
+        var whole = new HttpReply(new byte[1000]) { PauseAfter = 500, ResumesWhen = rest.Task };
+        string url = host.Server.Serve("new.apk", HttpReply.NotFound, whole, whole with { ResumesWhen = HttpReply.Never });
+        host.StartDevelopment();
+        void AskUntil(string spoken)
+        {
+            host.Activity.Calls.Clear();
+            host.RunLua($"Velmora.ApkHelper.CheckVersion('{url}', 'new.apk')");
+            host.StepUntil(() => host.Activity.Spoken.Contains(spoken));
+        }
+
+        AskUntil("游戏下载失败,请手动安装最新包");
+        AskUntil("更新进度50%");
+        AskUntil("更新进度50%");
+        rest.SetResult();
+        host.StepUntil(() => Installed.Length > 0);
+
+        Assert.Equal(1000, new FileInfo(Installed.Single()).Length);
+    }
+
+    [Fact]
     public void Another_application_is_downloaded_one_at_a_time_from_its_first_byte()
     {
         var rest = new TaskCompletionSource();

@@ -46,12 +46,14 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_script_can_wait_for_an_operation()
+    public void A_script_can_load_a_downloaded_manifest_and_wait_for_it()
     {
+        host.WriteDataFile("StreamingAssets", """{ "manifest": {} }""");
         host.RunLua("Operation = Velmora.Manager.ResourceManager.Initialize('StreamingAssets')");
         Assert.True(host.Eval<bool>("Operation:MoveNext()"));
         host.Step(3);
         Assert.False(host.Eval<bool>("Operation:MoveNext()"));
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

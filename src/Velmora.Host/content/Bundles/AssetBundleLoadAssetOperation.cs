@@ -6,7 +6,12 @@ namespace Velmora.Manager;
 public class AssetBundleLoadAssetOperation(string bundleName, string assetName, Type type, object?[]? sceneArgs = null)
     : AssetBundleAssetOperation
 {
+    private readonly string m_AssetBundleName = bundleName;
+    private readonly string m_AssetName = assetName;
+    private readonly Type m_Type = type;
+    private readonly object?[] m_sceneArgs = sceneArgs ?? [];
     private AssetRequest? m_Request;
+    private string? m_DownloadingError;
 
     /// <summary>The bundle failed or held a scene.</summary>
     private bool endedWithoutAsset;
@@ -19,20 +24,21 @@ public class AssetBundleLoadAssetOperation(string bundleName, string assetName, 
     {
         if (m_Request is not null || endedWithoutAsset) return false;
 
-        Bundle? bundle = ResourceManager.GetLoadedAssetBundle(bundleName, out string? error, isOver: false)?.m_AssetBundle;
+        AssetBundleInfo? loaded = ResourceManager.GetLoadedAssetBundle(m_AssetBundleName, out m_DownloadingError, isOver: false);
+        Bundle? bundle = loaded?.m_AssetBundle;
         if (bundle is { IsSceneBundle: false })
         {
-            m_Request = bundle.LoadAssetAsync(assetName, type);
+            m_Request = bundle.LoadAssetAsync(m_AssetName, m_Type);
             return false;
         }
 
-        if (bundle is null && error is null && ResourceManager.IsLoading) return true;
+        if (bundle is null && m_DownloadingError is null && ResourceManager.IsLoading) return true;
 
         endedWithoutAsset = true;
         if (bundle is null)
-            Log.Error(error ?? $"{bundleName} or a bundle that it needs was released before {assetName} was loaded.");
+            Log.Error(m_DownloadingError ?? $"{m_AssetBundleName} or a dependency was released before {m_AssetName} was loaded.");
         else
-            GameStateManager.LoadScene(Path.GetFileNameWithoutExtension(bundleName), sceneArgs ?? []);
+            GameStateManager.LoadScene(Path.GetFileNameWithoutExtension(m_AssetBundleName), m_sceneArgs);
         return false;
     }
 }

@@ -9,12 +9,22 @@ public sealed partial class ResourceManager
     private static readonly Dictionary<string, (BundleRequest Request, int References)> m_DownloadingWWWs = [];
     private static readonly Dictionary<string, string> m_DownloadingErrors = [];
     private static readonly Dictionary<string, string[]> m_Dependencies = [];
+    private static string m_BaseDownloadingURL = "";
+    private static string[] m_Variants = [];
 
     /// <summary>The address of the bundles in the data folder.</summary>
-    public static string BaseDownloadingURL { get; set; } = "";
+    public static string BaseDownloadingURL
+    {
+        get => m_BaseDownloadingURL;
+        set => m_BaseDownloadingURL = value ?? "";
+    }
 
     /// <summary>The variants in use, the preferred one first.</summary>
-    public static string[] Variants { get; set => field = value ?? []; } = [];
+    public static string[] Variants
+    {
+        get => m_Variants;
+        set => m_Variants = value ?? [];
+    }
 
     internal static bool IsLoading => m_DownloadingWWWs.Count > 0;
 
@@ -49,22 +59,22 @@ public sealed partial class ResourceManager
     }
 
     /// <returns>The name of the variant that is loaded in the place of <paramref name="name"/>.</returns>
-    private static string LoadAssetBundle(string name)
+    private static string LoadAssetBundle(string name, bool isManifest = false)
     {
-        name = RemapVariantName(name);
-        if (LoadAssetBundleInternal(name, Manifest.HashOf(name))) LoadDependencies(name);
+        if (!isManifest) name = RemapVariantName(name);
+        if (LoadAssetBundleInternal(name, isManifest) && !isManifest) LoadDependencies(name);
         return name;
     }
 
     private static void LoadDependencies(string name)
     {
         m_Dependencies[name] = Array.ConvertAll(Manifest.AllDependenciesOf(name), RemapVariantName);
-        foreach (string dependency in m_Dependencies[name]) LoadAssetBundleInternal(dependency, Manifest.HashOf(dependency));
+        foreach (string dependency in m_Dependencies[name]) LoadAssetBundleInternal(dependency, isManifest: false);
     }
 
     /// <summary>Takes a reference to the bundle.</summary>
     /// <returns>Whether that started its load.</returns>
-    private static bool LoadAssetBundleInternal(string name, string? hash)
+    private static bool LoadAssetBundleInternal(string name, bool isManifest)
     {
         if (m_LoadedAssetBundles.TryGetValue(name, out AssetBundleInfo? loaded))
         {
@@ -86,7 +96,7 @@ public sealed partial class ResourceManager
 
         string source = File.Exists(DataFolder.PathOf(name)) ? BaseDownloadingURL : DownloadPath.GetWWWStreamingAssets() + "/";
         m_DownloadingErrors.Remove(name);
-        m_DownloadingWWWs[name] = (new BundleRequest(source + name, hash), References: 1);
+        m_DownloadingWWWs[name] = (new BundleRequest(source + name, isManifest ? null : Manifest.HashOf(name)), References: 1);
         return true;
     }
 

@@ -26,7 +26,9 @@ public sealed partial class ResourceManager : View
 
     public static AssetBundleManifestOperation Initialize(string manifestAssetBundleName)
     {
-        LoadAssetBundleInternal(manifestAssetBundleName, hash: null);
+        // Without an address, every bundle that an update has replaced would fail to load.
+        if (BaseDownloadingURL == "") BaseDownloadingURL = Util.GetRelativePath();
+        LoadAssetBundle(manifestAssetBundleName, isManifest: true);
         return Queue(new AssetBundleManifestOperation(manifestAssetBundleName));
     }
 

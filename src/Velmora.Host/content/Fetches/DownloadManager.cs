@@ -21,7 +21,10 @@ public sealed partial class DownloadManager : ScriptComponent
     public IEnumerable<Wait> LoadSceneBundleName(string name, LoadCallBack? loadHandler, object?[]? args)
     {
         if (m_CurrentSceneName is not ("" or COMMDEF.Login_SCENE_ID) && m_CurrentSceneName != name)
-            ResourceManager.UnloadAssetBundle(ResourceManager.SceneBundleName(m_CurrentSceneName));
+        {
+            AppFacade.Instance.GetManager<ResourceManager>(ManagerName.Resource)
+                ?.UnloadSceneBundle(ResourceManager.SceneBundleName(m_CurrentSceneName));
+        }
 
         m_CurrentSceneName = name;
         AsyncOperation load = Scenes.LoadAsync(name);

@@ -7,7 +7,9 @@ public sealed class MaskProgressTest : ScriptComponent
 {
     private const float FullWidth = 500;
 
-    private readonly Queue<int> unspokenMilestones = new([5, 10, 20, 30, 40, 50, 60, 70, 80, 90]);
+    /// <summary>The milestone has not been spoken yet.</summary>
+    private bool value5 = true, value10 = true, value20 = true, value30 = true, value40 = true;
+    private bool value50 = true, value60 = true, value70 = true, value80 = true, value90 = true;
 
     private RectTransform? mProgressBar;
     private Text? mText;
@@ -16,12 +18,21 @@ public sealed class MaskProgressTest : ScriptComponent
     public void UpdateProgressEvent0(float progress, string fileName, bool isfirst)
     {
         int percent = (int)(progress * 100);
-        if (unspokenMilestones.TryPeek(out int next) && next <= percent)
-            Announcer.TellInTurn($"更新进度{unspokenMilestones.Dequeue()}%");
+        int? milestone = Reach(5, ref value5) ?? Reach(10, ref value10) ?? Reach(20, ref value20) ?? Reach(30, ref value30)
+            ?? Reach(40, ref value40) ?? Reach(50, ref value50) ?? Reach(60, ref value60) ?? Reach(70, ref value70)
+            ?? Reach(80, ref value80) ?? Reach(90, ref value90);
+        if (milestone is not null) Announcer.TellInTurn($"更新进度{milestone}%");
 
         bool isOver = fileName == "over";
         mText?.Content = isOver ? "100%" : percent + "%";
         if (!isOver) setPercent(progress);
+
+        int? Reach(int mark, ref bool isUnspoken)
+        {
+            if (!isUnspoken || mark > percent) return null;
+            isUnspoken = false;
+            return mark;
+        }
     }
 
     public void setPercent(float per) => mProgressBar?.Size = mProgressBar.Size with { X = Math.Clamp(per, 0, 1) * FullWidth };

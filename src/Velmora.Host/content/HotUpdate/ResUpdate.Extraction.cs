@@ -8,6 +8,12 @@ public sealed partial class ResUpdate
 
     private bool hasExtracted;
 
+    private enum VersionsToStore
+    {
+        Both = 1,
+        ResourcesOnly = 2,
+    }
+
     public static string GetStreamingAssets() => DownloadPath.LoadWWW_StreamingAssets();
 
     public void CopyStart() => Preferences.SetString(UpdateKeys.Extraction, UpdateKeys.CopyStart);
@@ -51,7 +57,7 @@ public sealed partial class ResUpdate
     private void StartCdnURLOver()
     {
         if (File.Exists(LocalListPath) && Directory.Exists(Path.Join(Application.DataFolder, "Lua")))
-            ReadPersisTxt(LocalListPath, adoptPackageVersion: false);
+            ReadPersisTxt(LocalListPath, VersionsToStore.ResourcesOnly);
         CheckExtraction();
     }
 
@@ -96,7 +102,7 @@ public sealed partial class ResUpdate
         }
 
         yield return Wait.EndOfFrame;
-        ReadPersisTxt(target, adoptPackageVersion: true);
+        ReadPersisTxt(target, VersionsToStore.Both);
         StartRoutine(EndExtraction());
     }
 
@@ -106,14 +112,14 @@ public sealed partial class ResUpdate
         if (Attempt(CopyEnd)) CheckExtraction();
     }
 
-    private void ReadPersisTxt(string path, bool adoptPackageVersion) =>
-        fils1JieXi(File.ReadLines(path).FirstOrDefault() ?? "", adoptPackageVersion);
+    private void ReadPersisTxt(string path, VersionsToStore mode) =>
+        fils1JieXi(File.ReadLines(path).FirstOrDefault() ?? "", mode);
 
     /// <summary>Stores the versions of a version line; any other text changes nothing.</summary>
-    private void fils1JieXi(string line, bool adoptPackageVersion)
+    private void fils1JieXi(string line, VersionsToStore mode)
     {
         if (VersionLine.Read(line) is not { } versions) return;
-        if (adoptPackageVersion) Preferences.SetString(UpdateKeys.PackageVersion, crrentVer = versions.PackageVersion);
+        if (mode == VersionsToStore.Both) Preferences.SetString(UpdateKeys.PackageVersion, crrentVer = versions.PackageVersion);
         Preferences.SetString(UpdateKeys.ResourceVersion, versions.ResourceVersion);
     }
 }

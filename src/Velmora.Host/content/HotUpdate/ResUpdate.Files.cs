@@ -26,7 +26,7 @@ public sealed partial class ResUpdate
                 return;
             }
 
-            fils1JieXi(path, adoptPackageVersion: false);
+            fils1JieXi(path, VersionsToStore.ResourcesOnly);
         }
 
         Announcer.Tell(NeedUpdateLocalVersionFile ? "资源更新完毕" : "游戏初始化完毕");

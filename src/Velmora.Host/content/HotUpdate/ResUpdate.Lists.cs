@@ -25,11 +25,16 @@ public sealed partial class ResUpdate
     private static string listUrl => DownloadPath.Load_WebOrStreamingUrl + VERSION_FILE;
 
     /// <returns>Null, with the tables untouched, when the request failed or its text is no sound list.</returns>
-    private static FileList? ParseVersionFile(WebRequest request, Md5ByPath dict, Md5ByPathAndSize sizeDic)
+    private FileList? ParseVersionFile(WebRequest content, Md5ByPath dict, bool islocal, Md5ByPathAndSize sizeDic)
     {
-        FileList? list = FileList.Read(request.Text);
-        if (list is null) Log.Warning($"{request.Url} gave no file list: {request.Error ?? "its text is something else."}");
-        foreach (var (path, md5, size) in list?.Entries ?? [])
+        if (FileList.Read(content.Text) is not { } list)
+        {
+            Log.Warning($"{content.Url} gave no file list: {content.Error ?? "its text is something else."}");
+            return null;
+        }
+
+        if (!islocal) fils1JieXi(list.Entries[0].Path, VersionsToStore.Both);
+        foreach (var (path, md5, size) in list.Entries)
         {
             dict.TryAdd(path, md5);
             sizeDic.TryAdd((path, size), md5);
@@ -40,7 +45,7 @@ public sealed partial class ResUpdate
 
     private void CompareDownVersion() => DownLoad($"{DownloadPath.Load_PersistentDataPath}/{VERSION_FILE}", request =>
     {
-        if (ParseVersionFile(request, LocalResVersion, LocalSizeDic) is null)
+        if (ParseVersionFile(request, LocalResVersion, islocal: true, LocalSizeDic) is null)
             ExtractAnew();
         else if (GameMain.main.updateing == "1")
             isStartCdn = true;
@@ -50,7 +55,7 @@ public sealed partial class ResUpdate
 
     private void load() => DownLoad(listUrl, request =>
     {
-        if (ParseVersionFile(request, ServerResVersion, ServerSizeDic) is { } list)
+        if (ParseVersionFile(request, ServerResVersion, islocal: false, ServerSizeDic) is { } list)
             OnServerList(list);
         else if (++cout < MostListAttempts)
             isStartCdn = true;
@@ -61,7 +66,6 @@ public sealed partial class ResUpdate
     private void OnServerList(FileList list)
     {
         cout = 0;
-        fils1JieXi(list.Entries[0].Path, adoptPackageVersion: true);
         serVer = list.Version.PackageVersion;
         foreach (FileList.Entry entry in list.Entries) ServerPressDic.TryAdd(entry.Path, entry.Size);
 

@@ -19,7 +19,7 @@ public sealed partial class ResUpdate
     {
         if (PackageVersion.IsNewer(serVer, than: GameMain.main.version) && PackageOnServer() is var (folder, name))
         {
-            ApkHelper.CheckVersion(Deployment.PackageBaseUrl + folder + name, name);
+            Attempt(() => ApkHelper.CheckVersion(Deployment.PackageBaseUrl + folder + name, name));
         }
         else
         {
@@ -59,8 +59,8 @@ public sealed partial class ResUpdate
         double zongSize = preZongSize / 1024.0;
         string size = zongSize > 100 ? $"{zongSize / 1024:F2}兆" : $"{zongSize:F2}k币";
         string text = $" 资源需要更新，本次更新共:   {size}\n{NeedDownFiles.Count}文件\n";
-        ShowPanel(UpdatePrompt.Files, text);
         Announcer.Tell(text + " 双击进行更新");
+        ShowPanel(UpdatePrompt.Files, text);
     }
 
     private void ShowPanel(UpdatePrompt mode, string? text)

@@ -9,16 +9,27 @@ namespace Velmora;
 /// </summary>
 public sealed class LoginMgr
 {
+    private const string SuccessLine = "load new client success";
+
     private static LoginMgr? instance;
 
     private readonly AtomicLong mCurSize = new();
     private readonly AtomicLong mTotalSize = new();
+    private readonly MainThreadChanger mainThread = MainThreadChanger.Ins;
+
+    // One delegate serves every piece, so that a large package allocates nothing as it arrives.
+    private readonly Utils.VoidDelegate readCounters;
 
     private string _NewClientPath = "";
     private string otherSavePath = "";
 
+    /// <summary>The new version is being downloaded, and its completion is still to come.</summary>
+    private bool overfinish;
+
     /// <summary>Another application's package is being downloaded.</summary>
     private bool isDownloadApk;
+
+    private LoginMgr() => readCounters = () => DownLoadNewClientProgress = Announcer.Fraction(mCurSize.Get(), mTotalSize.Get());
 
     public static LoginMgr Instance => instance ??= new();
 
@@ -28,9 +39,12 @@ public sealed class LoginMgr
     /// <summary>Fetches the new version of this application into an emptied data folder.</summary>
     public void StartLoadNewClient(string NewClientUrl, string NewClientPath)
     {
+        // The download under way would take the second one's unfinished file for its own and install that.
+        if (overfinish) return;
+
         DataFolder.Empty(UpdateKeys.Extraction);
-        _NewClientPath = NewClientPath;
-        Start(new DownloadUnit(NewClientUrl, NewClientPath), DownloadManager.NewVersion, CompleteNewClient, DownLoadError);
+        (_NewClientPath, overfinish) = (NewClientPath, true);
+        Start(new DownloadUnit(NewClientUrl, NewClientPath), DownloadManager.NewVersion, DownLoadCallBack, DownLoadError);
     }
 
     /// <summary>Installs another application's package, fetching it first when the file is not there.</summary>
@@ -50,7 +64,7 @@ public sealed class LoginMgr
         otherSavePath = savePath;
         Log.Info("start    DownloadOtherAPK");
         isDownloadApk = true;
-        Start(unit, DownloadManager.OtherApplication, CompleteOtherApk, DownloadOtherApkError);
+        Start(unit, DownloadManager.OtherApplication, DownloadOtherApkCallBack, DownloadOtherApkError);
     }
 
     private static void Install(string path, string logPrefix = "--LoginMgr---InstallAllApk=")
@@ -60,44 +74,37 @@ public sealed class LoginMgr
         AndroidSDKInterface.Instance.InstallAllApk(path);
     }
 
-    private static void DownLoadError()
-    {
-        Log.Error("load new client error");
-        Announcer.TellInTurn("游戏下载失败,请手动安装最新包");
-        DownloadManager.Instance.CancelInvokeApk(DownloadManager.NewVersion);
-    }
-
-    private void Start(DownloadUnit unit, int kind, Action complete, Utils.VoidDelegate fail)
+    private void Start(DownloadUnit unit, int kind, Action<long, long> report, Utils.VoidDelegate fail)
     {
         DownLoadNewClientProgress = 0;
-        MainThreadChanger mainThread = MainThreadChanger.Ins;
-
-        // One delegate serves every piece, so that a large package allocates nothing as it arrives.
-        Utils.VoidDelegate step = ReadCounters, finish = Finish;
-        Downloader.SingleDownload(unit, DownLoadCallBack, _ => mainThread.AddMainThreadFunc(fail));
+        Downloader.SingleDownload(unit, report, _ => mainThread.AddMainThreadFunc(fail));
         DownloadManager.Instance.ProgressApkTTS(kind);
-
-        void DownLoadCallBack(long current, long total)
-        {
-            mCurSize.Set(current);
-            mTotalSize.Set(total);
-
-            // Both kinds of download share the counters, so only a download's own report can say that it is complete.
-            mainThread.AddMainThreadFunc(current == total ? finish : step);
-        }
-
-        void Finish()
-        {
-            DownLoadNewClientProgress = 1;
-            Log.Info("load new client success");
-            complete();
-        }
     }
 
-    private void ReadCounters() => DownLoadNewClientProgress = Announcer.Fraction(mCurSize.Get(), mTotalSize.Get());
+    // Both kinds of download share the counters, so only a download's own report can say that it is complete.
+    private void DownLoadCallBack(long current, long total)
+    {
+        Count(current, total);
+        if (current == total) mainThread.AddMainThreadFunc(CompleteNewClient);
+    }
+
+    private void DownloadOtherApkCallBack(long current, long total)
+    {
+        Count(current, total);
+        if (current == total) mainThread.AddMainThreadFunc(CompleteOtherApk);
+    }
+
+    private void Count(long current, long total)
+    {
+        mCurSize.Set(current);
+        mTotalSize.Set(total);
+        mainThread.AddMainThreadFunc(readCounters);
+    }
 
     private void CompleteNewClient()
     {
+        overfinish = false;
+        Log.Info(SuccessLine);
         Announcer.Tell("游戏更新完毕。");
         DownloadManager.Instance.CancelInvokeApk(DownloadManager.NewVersion);
         Preferences.Delete(UpdateKeys.ResourceVersion);
@@ -105,8 +112,17 @@ public sealed class LoginMgr
         Install(_NewClientPath);
     }
 
+    private void DownLoadError()
+    {
+        overfinish = false;
+        Log.Error("load new client error");
+        Announcer.TellInTurn("游戏下载失败,请手动安装最新包");
+        DownloadManager.Instance.CancelInvokeApk(DownloadManager.NewVersion);
+    }
+
     private void CompleteOtherApk()
     {
+        Log.Info(SuccessLine);
         Announcer.Tell("应用下载完毕。");
         isDownloadApk = false;
         DownloadManager.Instance.CancelInvokeApk(DownloadManager.OtherApplication);

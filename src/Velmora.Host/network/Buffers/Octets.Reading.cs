@@ -24,9 +24,8 @@ public sealed partial class Octets
 
     public long pop_long()
     {
-        Span<byte> bytes = stackalloc byte[sizeof(long)];
-        pop(bytes);
-        return BinaryPrimitives.ReadInt64LittleEndian(bytes);
+        pop(tmp);
+        return BinaryPrimitives.ReadInt64LittleEndian(tmp);
     }
 
     public float pop_float() => BitConverter.Int32BitsToSingle(pop_int());

@@ -100,8 +100,7 @@ public sealed partial class Octets
 
     private Octets PushInteger(long value, int width)
     {
-        Span<byte> bytes = stackalloc byte[sizeof(long)];
-        BinaryPrimitives.WriteInt64LittleEndian(bytes, value);
-        return push(bytes[..width]);
+        BinaryPrimitives.WriteInt64LittleEndian(tmp, value);
+        return push(tmp, 0, width);
     }
 }

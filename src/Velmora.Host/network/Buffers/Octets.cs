@@ -9,6 +9,7 @@ public sealed partial class Octets
     private const int SmallestStorage = 16;
 
     private readonly int capacity;
+    private readonly byte[] tmp = new byte[sizeof(long)];
     private byte[] buffer;
     private int start;
     private int size;

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 
 namespace UrvixNet.Util;
@@ -22,28 +21,11 @@ internal static class Zlib
 
     public static byte[] Inflate(byte[] packed)
     {
+        if (packed.Length == 0) throw new InvalidDataException("The zlib stream is empty.");
+
         using var inflater = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
         using var inflated = new MemoryStream();
         inflater.CopyTo(inflated);
-        byte[] content = inflated.ToArray();
-
-        // The class library takes a stream that is cut short for a whole one; only a whole one has the checksum.
-        Span<byte> checksum = stackalloc byte[sizeof(uint)];
-        BinaryPrimitives.WriteUInt32BigEndian(checksum, Adler32(content));
-        if (packed.AsSpan().LastIndexOf(checksum) < 0) throw new InvalidDataException("The zlib stream is incomplete.");
-        return content;
-    }
-
-    private static uint Adler32(byte[] content)
-    {
-        const uint Modulus = 65521;
-        uint low = 1, high = 0;
-        foreach (byte value in content)
-        {
-            low = (low + value) % Modulus;
-            high = (high + low) % Modulus;
-        }
-
-        return high << 16 | low;
+        return inflated.ToArray();
     }
 }

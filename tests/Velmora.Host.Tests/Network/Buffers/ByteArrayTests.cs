@@ -1,7 +1,7 @@
 using UrvixNet.Entities.Data;
 using UrvixNet.Util;
 
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Buffers;
 
 public sealed class ByteArrayTests
 {

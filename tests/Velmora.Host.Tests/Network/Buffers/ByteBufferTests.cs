@@ -1,4 +1,4 @@
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Buffers;
 
 public sealed class ByteBufferTests : IDisposable
 {

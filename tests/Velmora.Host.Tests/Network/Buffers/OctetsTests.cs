@@ -1,6 +1,6 @@
 using Share;
 
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Buffers;
 
 public sealed class OctetsTests
 {

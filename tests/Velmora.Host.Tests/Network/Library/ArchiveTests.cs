@@ -1,6 +1,6 @@
 using SysUtils;
 
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Library;
 
 public sealed class ArchiveTests
 {

@@ -1,7 +1,7 @@
 using NetGames;
 using SysUtils;
 
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Library;
 
 public sealed class GameObjTests
 {

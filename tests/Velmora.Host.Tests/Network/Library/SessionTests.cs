@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Net;
 using Share;
 
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Library;
 
 public sealed class SessionTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using com.Kelm.Network;
 using Share;
 
-namespace Velmora.Host.Tests.Network;
+namespace Velmora.Host.Tests.Network.Library;
 
 public sealed class UtilityTests
 {

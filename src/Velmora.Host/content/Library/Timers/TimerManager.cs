@@ -4,15 +4,20 @@ namespace Velmora.Manager;
 public sealed class TimerManager : View
 {
     private readonly List<TimerInfo> objects = [];
+    private float interval;
 
     /// <summary>Seconds between ticks, as last given to <see cref="StartTimer"/>.</summary>
-    public float Interval { get; set; }
+    public float Interval
+    {
+        get => interval;
+        set => interval = value;
+    }
 
     public void StartTimer(float value)
     {
-        Interval = value;
+        interval = value;
         StopTimer();
-        CallRepeating(Run, delay: value, interval: value);
+        CallRepeating(Run, delay: interval, interval);
         Run();
     }
 

@@ -2,18 +2,22 @@ namespace Velmora;
 
 public sealed class LocalText
 {
-    public string ID { get; private set; } = "";
+    private string m_ID = "";
+    private string m_Text = "";
+    private string m_TextColor = "";
 
-    public string Text { get; private set; } = "";
+    public string ID => m_ID;
+
+    public string Text => m_Text;
 
     /// <summary>Not part of the file.</summary>
-    public string TextColor { get; private set; } = "";
+    public string TextColor => m_TextColor;
 
-    public void SetID(string id) => ID = id;
+    public void SetID(string id) => m_ID = id;
 
-    public void SetText(string text) => Text = text;
+    public void SetText(string text) => m_Text = text;
 
-    public void SetColor(string color) => TextColor = color;
+    public void SetColor(string color) => m_TextColor = color;
 
-    public string GetEntry() => ID;
+    public string GetEntry() => m_ID;
 }
