@@ -29,9 +29,10 @@ public sealed class TestWorld : TestHost
 
     private const string Shorthands = """
         helper, panels = Velmora.LuaHelper, Velmora.LuaHelper.GetPanelManager()
-        for name in ('PlayerCtrl NpcCtrl OtherPlayerCtrl TaskDataMgr SceneCtrl NpcTouchCollisionCtrl'):gmatch('%S+') do
-          _G[name] = setmetatable({}, { __index = function() return function() end end })
+        function StubModules(names)
+          for name in names:gmatch('%S+') do _G[name] = setmetatable({}, { __index = function() return function() end end }) end
         end
+        StubModules('PlayerCtrl NpcCtrl OtherPlayerCtrl TaskDataMgr SceneCtrl NpcTouchCollisionCtrl')
         function Sound(event) return event and { event, '', '', '', '' } or {} end
         function Npc(npc)
           local args = {

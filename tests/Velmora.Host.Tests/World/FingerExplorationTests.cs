@@ -96,7 +96,8 @@ public sealed class FingerExplorationTests : IDisposable
         Assert.Contains("click object name is HelpPanel", host.Messages);
     }
 
-    private static Vector2 At(float x, float y) => Tags.FindWorldCamera()!.Get<Camera>()!.WorldToScreen(new Vector3(x, y, 0)).XY();
+    private static Vector2 At(float x, float y) =>
+        Tags.FindWorldCamera()!.Get<Camera>()!.WorldToScreen(new Vector3(x, y, 0)).XY();
 
     private string Remembered() =>
         host.Eval<string>("Hub.singlefingerMoveName .. ' ' .. Hub.singlefingerMoveNpcID .. ' ' .. Hub.singlefingerMoveIID");

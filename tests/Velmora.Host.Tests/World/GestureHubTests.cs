@@ -51,7 +51,8 @@ public sealed class GestureHubTests : IDisposable
     [InlineData("8", SwipeDirection.Left, 2, "Other(p, 1)")]
     [InlineData("8", SwipeDirection.Right, 2, "GuideManager.ReSpeakGuideTTs()")]
     [InlineData("", SwipeDirection.Down, 1, "On(p, 4)")]
-    public void The_guide_answers_a_swipe_that_it_does_not_allow(string whitelist, SwipeDirection direction, int fingers, string? call)
+    public void The_guide_answers_a_swipe_that_it_does_not_allow(
+        string whitelist, SwipeDirection direction, int fingers, string? call)
     {
         host.RunLua($"""
             Hub:AddSwipeEndEvent('one', On, 'p'); Hub:AddSwipeEnd2FingersEvent('two', Other, 'p')

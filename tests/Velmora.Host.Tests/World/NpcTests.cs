@@ -21,7 +21,8 @@ public sealed class NpcTests : WorldTests
         Assert.Equal(areas, string.Join(", ", SceneObject.Find(name)!.Hierarchy().Skip(1)
             .SelectMany(child => child.GetAll<Collider>())
             .Where(area => area.IsTrigger)
-            .Select(area => $"{area.Name[name.Length..]} {Layers.NameOf(area.Owner.Layer)} {area.Owner.Tag} {area.Shape.Radius}")));
+            .Select(area =>
+                $"{area.Name[name.Length..]} {Layers.NameOf(area.Owner.Layer)} {area.Owner.Tag} {area.Shape.Radius}")));
     }
 
     [Theory]

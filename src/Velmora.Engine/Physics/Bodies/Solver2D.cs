@@ -15,6 +15,9 @@ internal sealed class Solver2D
 {
     private const float Negligible = 0.001f;
 
+    // The solver works with high powers of a shape's measures, which overflow beyond this and leave it nothing but NaN.
+    private const float Vast = 1e6f;
+
     private readonly World world = new(SolverVector.Zero);
     private readonly Dictionary<Body2D, SolverBody> bodies = [];
     private readonly Dictionary<Collider, (Fixture Fixture, Shape Outline)> solids = [];
@@ -40,16 +43,15 @@ internal sealed class Solver2D
     /// <summary>Takes note of a collider that is new or has changed.</summary>
     public void Update(Collider collider)
     {
-        Shape shape = collider.Shape;
-        if (collider.IsTrigger || !(shape.HalfSize.X > Negligible && shape.HalfSize.Y > Negligible))
+        var body = (Body2D?)collider.Body;
+        Shape outline = collider.Shape.Moved(new Vector3(-body?.Position ?? Vector2.Zero, 0));
+        if (collider.IsTrigger || !CanBeSolved(outline))
         {
             Remove(collider);
             return;
         }
 
-        var body = (Body2D?)collider.Body;
         SolverBody carrier = body is null ? ground : bodies[body];
-        Shape outline = shape.Moved(new Vector3(-body?.Position ?? Vector2.Zero, 0));
         if (solids.TryGetValue(collider, out var known) && known.Fixture.Body == carrier && IsSame(known.Outline, outline))
             return;
 
@@ -85,6 +87,9 @@ internal sealed class Solver2D
             body.Velocity = FromSolver(twin.LinearVelocity);
         }
     }
+
+    private static bool CanBeSolved(in Shape outline) =>
+        outline.HalfSize is { X: > Negligible and < Vast, Y: > Negligible and < Vast } && outline.Centre.Length() < Vast;
 
     // Rounding shifts a carried collider against its body by a hair at every step.
     private static bool IsSame(in Shape known, in Shape outline) =>

@@ -4,7 +4,8 @@ namespace Velmora;
 
 internal static class EventTriggerListenerWrap
 {
-    public static ScriptClass Table => ScriptClass.Class("EventTriggerListener", typeof(EventTriggerListener), typeof(EventTrigger))
+    public static ScriptClass Table => ScriptClass
+        .Class("EventTriggerListener", typeof(EventTriggerListener), typeof(EventTrigger))
         .Methods(
             "Get", "Gets", "OnClick2", "OnPointerClick", "OnPointerDown", "OnPointerEnter", "OnPointerExit", "OnPointerUp",
             "OnSelect", "OnUpdateSelected")

@@ -13,8 +13,15 @@ public sealed class My_LocalNavMeshBuilder : ScriptComponent, IEditorMarked
 
     private NavigationMesh? m_NavMesh;
     private BackgroundOperation<NavigationMesh>? m_Operation;
+
+    /// <summary>The mesh while agents may walk on it.</summary>
+    private NavigationMesh? m_Instance;
+
     private List<Triangle> m_Sources = [];
     private MeshFilter? mf;
+
+    /// <summary>Shows the navigation mesh.</summary>
+    private Mesh? m;
 
     private Vector3 TrackedPosition => (m_Tracked.IfExists() ?? Transform).Position;
 
@@ -42,13 +49,17 @@ public sealed class My_LocalNavMeshBuilder : ScriptComponent, IEditorMarked
 
     public void drawNavMesh()
     {
-        if (m_NavMesh is null || !mf.Exists()) return;
+        if (m_NavMesh is null || m is null) return;
         Vector3[] corners = [.. m_NavMesh.Triangles.SelectMany(cell => new[] { cell.A, cell.C, cell.B })];
-        mf.Mesh.Vertices = Array.ConvertAll(corners, Transform.WorldToLocal);
-        mf.Mesh.Triangles = [.. Enumerable.Range(0, corners.Length)];
+        m.Vertices = Array.ConvertAll(corners, Transform.WorldToLocal);
+        m.Triangles = [.. Enumerable.Range(0, corners.Length)];
     }
 
-    public void RemoveNavMeshData() => m_NavMesh?.Withdraw();
+    public void RemoveNavMeshData()
+    {
+        m_Instance?.Withdraw();
+        m_Instance = null;
+    }
 
     public IEnumerable<EditorMark> MarkInEditor(bool isSelected)
     {
@@ -63,7 +74,11 @@ public sealed class My_LocalNavMeshBuilder : ScriptComponent, IEditorMarked
         yield return EditorMark.Box(TrackedPosition, m_Size, Color.Green);
     }
 
-    protected override void OnFirstFrame() => mf = Owner.Get<MeshFilter>();
+    protected override void OnFirstFrame()
+    {
+        mf = Owner.Get<MeshFilter>();
+        m = mf?.Mesh;
+    }
 
     protected override void OnUpdate()
     {
@@ -87,7 +102,7 @@ public sealed class My_LocalNavMeshBuilder : ScriptComponent, IEditorMarked
     private void Use(NavigationMesh mesh)
     {
         RemoveNavMeshData();
-        m_NavMesh = mesh;
+        m_NavMesh = m_Instance = mesh;
         mesh.PutInUse();
     }
 }

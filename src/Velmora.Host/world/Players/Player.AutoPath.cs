@@ -71,7 +71,7 @@ public sealed partial class Player
 
         // A callback that failed here would be called again in every frame, with the footsteps running on.
         Guarded.Run(StopCallBack, static callback => callback?.Call());
-        if (pathStart != arrivedPath) return; // The callback has sent the player on.
+        if (IsDestroyed || pathStart != arrivedPath) return; // The callback has removed the player, or sent it on.
 
         if (autoPathTriggerNpcCount == 0)
         {

@@ -13,9 +13,9 @@ public sealed partial class Player : Obj_Player
     private static Player? m_Instance;
 
     /// <summary>Present in the 3D world only.</summary>
-    public NavigationAgent? m_NavAgent;
+    [SceneValue] public NavigationAgent? m_NavAgent;
 
-    public int worldSpace = WorldSpaces.World3D;
+    [SceneValue] public int worldSpace = WorldSpaces.World3D;
 
     /// <summary>The size of the 2D map that the body is kept on; zero for none.</summary>
     public Vector2 curSceneSize;

@@ -10,7 +10,7 @@ internal readonly record struct FingerProbe(Vector2 OnMap, Vector2 OnUi)
     private const float ShortReach = 0.2f;
     private const float LongReach = 0.9f;
 
-    public Vector2 Centimetres => OnMap * 100;
+    public Vector2 InCentimetres => OnMap * Centimetres.PerUnit;
 
     public SceneObject? Panel => Nearest(OnUi, ShortReach, LayerNames.Panel);
 
@@ -23,7 +23,7 @@ internal readonly record struct FingerProbe(Vector2 OnMap, Vector2 OnUi)
     public SceneObject? OuterArea => Nearest(OnMap, ShortReach, LayerNames.NpcOuterArea, LayerNames.OtherPlayerOuterArea);
 
     /// <summary>The NPCs and players with an area here, the nearest first.</summary>
-    public string[] BodyNames()
+    public List<string> BodyNames()
     {
         int areas = Layers.Mask(
             LayerNames.NpcOuterArea, LayerNames.NpcInnerArea, LayerNames.OtherPlayerOuterArea, LayerNames.OtherPlayerInnerArea);

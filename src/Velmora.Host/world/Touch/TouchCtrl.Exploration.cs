@@ -21,6 +21,9 @@ public sealed partial class TouchCtrl
 
     private float waitMoveTime;
 
+    /// <summary>The names that the last double tap found.</summary>
+    private List<string> list = [];
+
     private static bool GuideForbidsExploring => AppConst.isStartVIZGuide is "1" or "3" or "5";
 
     public void AddSwipeStart_NPC_Event(string key, LuaFunction? func, object? p) => touchDownEvents.Set(key, gesture =>
@@ -111,8 +114,8 @@ public sealed partial class TouchCtrl
         else if (probe.Ground is { } ground)
         {
             LogHit(ground);
-            string[] list = probe.BodyNames();
-            func.Call($"{list.Length}", list, $"{probe.Centimetres.X}", $"{probe.Centimetres.Y}");
+            list = probe.BodyNames();
+            func.Call($"{list.Count}", list.ToArray(), $"{probe.InCentimetres.X}", $"{probe.InCentimetres.Y}");
         }
         else
         {
@@ -125,7 +128,7 @@ public sealed partial class TouchCtrl
     {
         if (gesture.FingerCount > 1 || ProbeAt(gesture) is not { } probe) return;
         if (!probe.IsNearWall && probe.Ground?.Name == "Floor2D")
-            func.Call(probe.Centimetres.X, probe.Centimetres.Y);
+            func.Call(probe.InCentimetres.X, probe.InCentimetres.Y);
         else
             Tell("SingleFingerDoubleWall");
     }

@@ -20,7 +20,7 @@ public sealed partial class TouchCtrl
         curLiveOperations is not { } allowed
         || (!allowed.Contains(LiveOperation.NONE) && (operation is null || allowed.Contains(operation.Value)));
 
-    /// <summary>Answers a refused swipe with a sound and a reminder, so that it is not mistaken for one that was missed.</summary>
+    /// <summary>Answers a refused swipe with a sound and a reminder, lest it be taken for one that was missed.</summary>
     private bool CanTouchValid(SwipeDirection dir, int finger)
     {
         LiveOperation? operation = (finger, dir) switch

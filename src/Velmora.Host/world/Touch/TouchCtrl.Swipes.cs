@@ -7,9 +7,14 @@ public sealed partial class TouchCtrl
     /// <summary>The one key whose handler hears of every swipe's end: a joystick must be let go in any direction.</summary>
     private const string JoystickEndKey = "JoystickPanelCtrl.JoyStickEnd";
 
-    private readonly HandlerTable<SwipeStartHandler> swipeStartEvents = new(h => Gestures.SwipeStart += h, h => Gestures.SwipeStart -= h);
-    private readonly HandlerTable<SwipeHandler> swipeEvents = new(h => Gestures.Swipe += h, h => Gestures.Swipe -= h);
-    private readonly HandlerTable<SwipeEndHandler> swipeEndEvents = new(h => Gestures.SwipeEnd += h, h => Gestures.SwipeEnd -= h);
+    private readonly HandlerTable<SwipeStartHandler> swipeStartEvents =
+        new(h => Gestures.SwipeStart += h, h => Gestures.SwipeStart -= h);
+
+    private readonly HandlerTable<SwipeHandler> swipeEvents =
+        new(h => Gestures.Swipe += h, h => Gestures.Swipe -= h);
+
+    private readonly HandlerTable<SwipeEndHandler> swipeEndEvents =
+        new(h => Gestures.SwipeEnd += h, h => Gestures.SwipeEnd -= h);
 
     private readonly HandlerTable<TwoFingerSwipeStartHandler> swipeStart2FingersHandler =
         new(h => Gestures.TwoFingerSwipeStart += h, h => Gestures.TwoFingerSwipeStart -= h);

@@ -4,12 +4,23 @@ namespace Velmora;
 
 public sealed partial class TouchCtrl
 {
-    private readonly HandlerTable<TouchStartHandler> touchStartEvents = new(h => Gestures.TouchStart += h, h => Gestures.TouchStart -= h);
-    private readonly HandlerTable<TouchDownHandler> touchDownEvents = new(h => Gestures.TouchDown += h, h => Gestures.TouchDown -= h);
-    private readonly HandlerTable<TouchUpHandler> touchUpEvents = new(h => Gestures.TouchUp += h, h => Gestures.TouchUp -= h);
-    private readonly HandlerTable<SimpleTapHandler> simpleTapHandler = new(h => Gestures.SimpleTap += h, h => Gestures.SimpleTap -= h);
-    private readonly HandlerTable<DoubleTapHandler> doubleTapEvents = new(h => Gestures.DoubleTap += h, h => Gestures.DoubleTap -= h);
-    private readonly HandlerTable<LongTapHandler> longTapEvents = new(h => Gestures.LongTap += h, h => Gestures.LongTap -= h);
+    private readonly HandlerTable<TouchStartHandler> touchStartEvents =
+        new(h => Gestures.TouchStart += h, h => Gestures.TouchStart -= h);
+
+    private readonly HandlerTable<TouchDownHandler> touchDownEvents =
+        new(h => Gestures.TouchDown += h, h => Gestures.TouchDown -= h);
+
+    private readonly HandlerTable<TouchUpHandler> touchUpEvents =
+        new(h => Gestures.TouchUp += h, h => Gestures.TouchUp -= h);
+
+    private readonly HandlerTable<SimpleTapHandler> simpleTapHandler =
+        new(h => Gestures.SimpleTap += h, h => Gestures.SimpleTap -= h);
+
+    private readonly HandlerTable<DoubleTapHandler> doubleTapEvents =
+        new(h => Gestures.DoubleTap += h, h => Gestures.DoubleTap -= h);
+
+    private readonly HandlerTable<LongTapHandler> longTapEvents =
+        new(h => Gestures.LongTap += h, h => Gestures.LongTap -= h);
 
     private readonly HandlerTable<LongTapStartHandler> longTapStartEvents =
         new(h => Gestures.LongTapStart += h, h => Gestures.LongTapStart -= h);
@@ -26,7 +37,8 @@ public sealed partial class TouchCtrl
     public void AddTouchUpEvent(string key, LuaFunction func, object? p) =>
         touchUpEvents.Set(key, gesture => func.Call(p, gesture.Position.X, gesture.Position.Y));
 
-    public void AddSimpleTapHandlerEvent(string key, LuaFunction func) => simpleTapHandler.Set(key, gesture => CallAt(gesture, func));
+    public void AddSimpleTapHandlerEvent(string key, LuaFunction func) =>
+        simpleTapHandler.Set(key, gesture => CallAt(gesture, func));
 
     public void AddDoubleTapEvent(string key, LuaFunction func, object? p) =>
         doubleTapEvents.Set(key, _ => CallIfAllowed(LiveOperation.DOUBLE_TAP, func, p));

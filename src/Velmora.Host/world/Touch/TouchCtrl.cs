@@ -63,7 +63,8 @@ public sealed partial class TouchCtrl : ScriptComponent
 
     private void MoveTrail(Gesture gesture)
     {
-        if (touchTrail.Exists() && uiCamera.Exists()) touchTrail.Position = uiCamera.ScreenToWorld(new Vector3(gesture.Position, -2));
+        if (touchTrail.Exists() && uiCamera.Exists())
+            touchTrail.Position = uiCamera.ScreenToWorld(new Vector3(gesture.Position, -2));
     }
 
     private void WatchForGmSequence(Gesture gesture)

@@ -12,6 +12,8 @@ internal sealed class Overload(MemberInfo target, Operand[] operands)
     private readonly int fixedCount = operands.Count(operand => operand is Operand.Argument or Operand.Self);
     private LuaCSFunction? compiled;
 
+    public Operand[] Operands => operands;
+
     public LuaCSFunction Call => compiled ??= CallCompiler.Compile(target, operands);
 
     public bool Takes(int count) => count == fixedCount || (rest is not null && count > fixedCount);

@@ -14,7 +14,11 @@ internal sealed class OverloadSet(ScriptClass owner, string name, Func<IEnumerab
         Never,
     }
 
-    private Overload[] Overloads => overloads ??= [.. find()];
+    public string Name => name;
+
+    public bool IsField => choice == Choice.Never;
+
+    public Overload[] Overloads => overloads ??= [.. find()];
 
     public int Call(nint L)
     {

@@ -55,6 +55,9 @@ public sealed partial class ScriptClass
 
     public Type Type { get; }
 
+    /// <summary>The methods, getters and setters whose script form follows from a signature.</summary>
+    internal IReadOnlyList<OverloadSet> Members => members;
+
     /// <summary>Only the class table, for a name that scripts may mention although nothing stands behind it.</summary>
     public static ScriptClass Empty(string name) => new(Form.Empty, name, typeof(void));
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -63,8 +64,13 @@ internal static class Signatures
             _ => throw new MissingMemberException($"{owner.Name}.{name} cannot be written."),
         };
 
-        Overload Setter(MemberInfo target, bool isStatic, NullabilityInfo value) =>
-            new(target, [.. Holder(owner, name, isStatic), Argument(owner, value, SetterValuePosition)]);
+        Overload Setter(MemberInfo target, bool isStatic, NullabilityInfo value)
+        {
+            // Nil in place of a table that the host works with would fail much later, and then in every frame.
+            Operand.Argument given = Argument(owner, value, SetterValuePosition);
+            if (value.Type.IsAssignableTo(typeof(IDictionary))) given = given with { IsStrict = true };
+            return new Overload(target, [.. Holder(owner, name, isStatic), given]);
+        }
     }
 
     // The host's own classes check what scripts give them. The engine trusts its callers, so its arguments are checked here,

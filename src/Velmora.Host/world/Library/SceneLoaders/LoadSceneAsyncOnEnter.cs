@@ -1,5 +1,4 @@
 using Velmora.Engine.Physics;
-using Velmora.Engine.UI;
 
 namespace Velmora;
 
@@ -7,6 +6,10 @@ namespace Velmora;
 public sealed class LoadSceneAsyncOnEnter : ScriptComponent, IContactListener
 {
     [SceneValue] public string TagToLookFor = "Player";
+    [SceneValue] public SceneEvent OnSceneLoadStarted = new();
+    [SceneValue] public SceneEvent OnSceneLoaded = new();
+    [SceneValue] public SceneEvent OnSceneUnloadedWaitStarted = new();
+    [SceneValue] public SceneEvent OnSceneUnloaded = new();
 
     /// <summary>Real seconds.</summary>
     [SceneValue] public float waitTimeBeforeUnload = 3;
@@ -19,25 +22,17 @@ public sealed class LoadSceneAsyncOnEnter : ScriptComponent, IContactListener
 
     private Routine? unloadWaiter;
 
-    public UiEvent OnSceneLoadStarted { get; } = new();
-
-    public UiEvent OnSceneLoaded { get; } = new();
-
-    public UiEvent OnSceneUnloadedWaitStarted { get; } = new();
-
-    public UiEvent OnSceneUnloaded { get; } = new();
-
     public void LoadScene()
     {
         if (sceneIsLoaded || sceneIsLoading) return;
-        OnSceneLoadStarted.Invoke();
+        OnSceneLoadStarted.Raise();
         StartRoutine(Load());
     }
 
     public void UnloadScene()
     {
         if (!sceneIsLoaded) return;
-        OnSceneUnloadedWaitStarted.Invoke();
+        OnSceneUnloadedWaitStarted.Raise();
         unloadWaiter?.Stop();
         unloadWaiter = StartRoutine(WaitAndUnload());
     }
@@ -48,7 +43,7 @@ public sealed class LoadSceneAsyncOnEnter : ScriptComponent, IContactListener
         unloadWaiter?.Stop();
         Scenes.UnloadAsync(sceneToLoad);
         sceneIsLoaded = false;
-        OnSceneUnloaded.Invoke();
+        OnSceneUnloaded.Raise();
     }
 
     void IContactListener.OnContact(Contact contact)
@@ -75,7 +70,7 @@ public sealed class LoadSceneAsyncOnEnter : ScriptComponent, IContactListener
         sceneIsLoading = false;
         sceneIsLoaded = loading.Error is null;
         yield return Wait.NextFrame;
-        if (sceneIsLoaded) OnSceneLoaded.Invoke();
+        if (sceneIsLoaded) OnSceneLoaded.Raise();
     }
 
     private IEnumerable<Wait> WaitAndUnload()
@@ -90,6 +85,6 @@ public sealed class LoadSceneAsyncOnEnter : ScriptComponent, IContactListener
         yield return Wait.For(Scenes.UnloadAsync(sceneToLoad));
         sceneIsLoaded = false;
         yield return Wait.NextFrame;
-        OnSceneUnloaded.Invoke();
+        OnSceneUnloaded.Raise();
     }
 }
