@@ -8,6 +8,7 @@ public sealed partial class AudioManager
     private static readonly string[] GuessedExtensions = [".wav", ".ogg", ".mp3"];
 
     private readonly Dictionary<string, AudioClip> clipCache = [];
+    private readonly Dictionary<string, AudioClipRequest> clipsUnderWay = [];
 
     public AudioClip? GetClip(string clipPath) => clipCache.GetValueOrDefault(clipPath).IfExists();
 
@@ -87,8 +88,13 @@ public sealed partial class AudioManager
 
         if (LocateClip(clipPath) is not { } actual) yield break;
         string address = ToFileUri(actual);
-        var request = new AudioClipRequest(address, GetOvrixAudioType(Path.GetExtension(actual).ToLowerInvariant()));
+        AudioFormat format = GetOvrixAudioType(Path.GetExtension(actual).ToLowerInvariant());
+
+        // A sound that is played while its bank still loads would otherwise be decoded twice.
+        if (!clipsUnderWay.TryGetValue(address, out AudioClipRequest? request))
+            request = clipsUnderWay[address] = new AudioClipRequest(address, format);
         yield return Wait.For(request);
+        clipsUnderWay.Remove(address);
 
         if (request.Clip is { } clip)
         {
