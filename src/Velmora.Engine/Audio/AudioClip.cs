@@ -12,35 +12,64 @@ public sealed class AudioClip : EngineObject
     /// <param name="samples">Interleaved, with full scale at 1.</param>
     /// <exception cref="InvalidDataException">No samples, more than two channels, or an impossible rate.</exception>
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels, int sampleRate)
+        : this(name, samples.Length, channels, sampleRate)
+    {
+        Append(samples);
+        RequireSound();
+    }
+
+    /// <summary>Takes the samples straight from a codec, so that a long piece of music is never in memory twice.</summary>
+    /// <param name="read">Fills an array with whole frames, and returns the number of samples: 0 at the end.</param>
+    internal AudioClip(string name, Func<float[], int> read, int expectedSamples, int channels, int sampleRate)
+        : this(name, expectedSamples, channels, sampleRate)
+    {
+        var piece = new float[8192];
+        while (read(piece) is > 0 and int count) Append(piece.AsSpan(0, count));
+        RequireSound();
+    }
+
+    private AudioClip(string name, int expectedSamples, int channels, int sampleRate)
     {
         if (channels is not (1 or 2)) throw new InvalidDataException($"A clip has one or two channels, not {channels}.");
         if (sampleRate is < 1 or > HighestSampleRate) throw new InvalidDataException($"{sampleRate} Hz is not a sample rate.");
-        if (samples.Length < channels) throw new InvalidDataException("The clip holds no sound.");
 
         Name = name;
         SampleRate = sampleRate;
-        Frames = samples.Length / channels;
         planes = new float[channels][];
-        for (int channel = 0; channel < channels; channel++)
-        {
-            float[] plane = planes[channel] = new float[Frames];
-            for (int frame = 0; frame < plane.Length; frame++)
-            {
-                float sample = samples[frame * channels + channel];
-                plane[frame] = float.IsFinite(sample) ? Math.Clamp(sample, -LargestSample, LargestSample) : 0;
-            }
-        }
+        for (int channel = 0; channel < channels; channel++) planes[channel] = new float[expectedSamples / channels];
     }
 
     public int SampleRate { get; }
 
     /// <summary>The number of samples in each channel.</summary>
-    public int Frames { get; }
+    public int Frames { get; private set; }
 
     public int Channels => planes.Length;
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    public ReadOnlySpan<float> Channel(int index) => planes[index];
+    public ReadOnlySpan<float> Channel(int index) => planes[index].AsSpan(0, Frames);
+
+    private void Append(ReadOnlySpan<float> samples)
+    {
+        int added = samples.Length / Channels;
+        for (int channel = 0; channel < Channels; channel++)
+        {
+            if (planes[channel].Length < Frames + added) Array.Resize(ref planes[channel], 2 * (Frames + added));
+            Span<float> plane = planes[channel].AsSpan(Frames, added);
+            for (int frame = 0; frame < added; frame++)
+            {
+                float sample = samples[frame * Channels + channel];
+                plane[frame] = float.IsFinite(sample) ? Math.Clamp(sample, -LargestSample, LargestSample) : 0;
+            }
+        }
+
+        Frames += added;
+    }
+
+    private void RequireSound()
+    {
+        if (Frames == 0) throw new InvalidDataException("The clip holds no sound.");
+    }
 }

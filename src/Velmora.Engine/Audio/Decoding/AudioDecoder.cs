@@ -42,13 +42,6 @@ public static class AudioDecoder
         return Decode(name, file, file.StartsWith("OggS"u8) ? AudioFormat.OggVorbis : AudioFormat.Mpeg);
     }
 
-    /// <summary>Collects the samples of a codec that hands them out piece by piece.</summary>
-    /// <param name="promised">The count that the file states. A list that had to grow would leave twice that as garbage.</param>
-    internal static List<float> ReadToEnd(Func<float[], int, int, int> read, long promised)
-    {
-        var samples = new List<float>((int)Math.Clamp(promised, 0, MostSamplesTakenOnTrust));
-        var piece = new float[8192];
-        while (read(piece, 0, piece.Length) is > 0 and int count) samples.AddRange(piece.AsSpan(0, count));
-        return samples;
-    }
+    /// <summary>How many samples to make room for when a file states their count, which a damaged one may inflate.</summary>
+    internal static int Believable(long promised) => (int)Math.Clamp(promised, 0, MostSamplesTakenOnTrust);
 }

@@ -20,12 +20,20 @@ internal static class MpegDecoder
 
         using var reader = new MpegFile(new MemoryStream(bytes));
         long promised = reader.Length / sizeof(float);
-        Span<float> samples = CollectionsMarshal.AsSpan(AudioDecoder.ReadToEnd(reader.ReadSamples, promised));
+        Span<float> samples = ReadToEnd(reader, promised);
         if (samples.Length < promised - tail * reader.Channels)
             throw new InvalidDataException("The MPEG file is cut short or damaged.");
 
         int end = tail > 0 ? (int)promised - tail * reader.Channels : samples.Length;
         return new AudioClip(name, samples[(lead * reader.Channels)..end], reader.Channels, reader.SampleRate);
+    }
+
+    private static Span<float> ReadToEnd(MpegFile reader, long promised)
+    {
+        var samples = new List<float>(AudioDecoder.Believable(promised));
+        var piece = new float[8192];
+        while (reader.ReadSamples(piece, 0, piece.Length) is > 0 and int count) samples.AddRange(piece.AsSpan(0, count));
+        return CollectionsMarshal.AsSpan(samples);
     }
 
     private static (int Lead, int Tail) SilenceAtTheEnds(ReadOnlySpan<byte> gaps)

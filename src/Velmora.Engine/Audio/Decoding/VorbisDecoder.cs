@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using NVorbis;
 
 namespace Velmora.Engine.Audio;
@@ -9,7 +8,7 @@ internal static class VorbisDecoder
     {
         OggPages.Verify(file);
         using var reader = new VorbisReader(new MemoryStream(file), closeOnDispose: true) { ClipSamples = false };
-        List<float> samples = AudioDecoder.ReadToEnd(reader.ReadSamples, reader.TotalSamples * reader.Channels);
-        return new AudioClip(name, CollectionsMarshal.AsSpan(samples), reader.Channels, reader.SampleRate);
+        int expected = AudioDecoder.Believable(reader.TotalSamples * reader.Channels);
+        return new AudioClip(name, piece => reader.ReadSamples(piece, 0, piece.Length), expected, reader.Channels, reader.SampleRate);
     }
 }

@@ -91,10 +91,10 @@ public sealed partial class AudioManager
         AudioFormat format = GetOvrixAudioType(Path.GetExtension(actual).ToLowerInvariant());
 
         // A sound that is played while its bank still loads would otherwise be decoded twice.
-        if (!clipsUnderWay.TryGetValue(address, out AudioClipRequest? request))
-            request = clipsUnderWay[address] = new AudioClipRequest(address, format);
+        if (!clipsUnderWay.TryGetValue(clipPath, out AudioClipRequest? request))
+            request = clipsUnderWay[clipPath] = new AudioClipRequest(address, format);
         yield return Wait.For(request);
-        clipsUnderWay.Remove(address);
+        clipsUnderWay.Remove(clipPath);
 
         if (request.Clip is { } clip)
         {
