@@ -2,6 +2,8 @@
 
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# Otherwise the SDK needs the system's locale library, and reports in a language that test.sh cannot count.
+export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=1 DOTNET_CLI_UI_LANGUAGE=en
 
 play_packages=(
   liblua5.1-0 lua-cjson lua-lpeg lua-bitop libespeak-ng1 fonts-wqy-microhei libfontconfig1 libasound2 ca-certificates
@@ -12,16 +14,17 @@ test_packages=(
 )
 
 require_sdk() {
-  command -v dotnet >/dev/null && dotnet --list-sdks | grep -q '^10\.' && return
+  grep -q '^10\.' <<<"$(dotnet --list-sdks 2>/dev/null)" && return
   echo "Velmora needs the .NET 10 SDK: install it and put 'dotnet' on the PATH." >&2
   exit 1
 }
 
 install_missing() {
   local installed package missing=() as_root=()
-  installed=$(dpkg-query -W -f='${db:Status-Abbrev}${Package}\n' "$@" 2>/dev/null || true)
+  # Newer releases have renamed some libraries with the ending "t64".
+  installed=$(dpkg-query -W -f='${db:Status-Status} ${Package}\n' "$@" "${@/%/t64}" 2>/dev/null || true)
   for package in "$@"; do
-    grep -qxF "ii $package" <<<"$installed" || missing+=("$package")
+    grep -qxF -e "installed $package" -e "installed ${package}t64" <<<"$installed" || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
