@@ -17,7 +17,7 @@ internal static class ScriptBench
         (string Name, string Statement, string Reference, double Limit)[] calls =
         [
             ("static host method", "random(i, 2)", "max(i, 2)", 4),
-            ("static host method, found through its class", "Util.Random(i, 2)", "math.max(i, 2)", 6),
+            ("static host method, found through its class", "Util.Random(i, 2)", "math.max(i, 2)", 4),
             ("instance method", "object:SetActive(true)", "math.max(i, 2)", 6),
             ("property read", "local _ = object.Layer", "math.max(i, 2)", 6),
         ];

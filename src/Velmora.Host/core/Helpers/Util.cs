@@ -3,6 +3,9 @@ namespace Velmora;
 /// <summary>The framework's utilities for scripts and host code.</summary>
 public static partial class Util
 {
+    // The shared generator is looked up by thread on every call, which the main thread can do without.
+    private static readonly Random Dice = new();
+
     public static bool NetAvailable => Device.Reachability != NetworkReachability.NotReachable;
 
     public static bool IsWifi => Device.Reachability == NetworkReachability.LocalArea;
@@ -29,9 +32,9 @@ public static partial class Util
     /// <summary>Milliseconds since the start of 1970.</summary>
     public static long GetTime() => Time.Now.ToUnixTimeMilliseconds();
 
-    public static float Random(float min, float max) => min + System.Random.Shared.NextSingle() * (max - min);
+    public static float Random(float min, float max) => min + Dice.NextSingle() * (max - min);
 
-    public static int Random(int min, int max) => System.Random.Shared.Next(min, max);
+    public static int Random(int min, int max) => Dice.Next(min, max);
 
     public static void Vibrate()
     {

@@ -11,12 +11,12 @@ internal sealed class CallCompiler
 {
     private readonly DynamicMethod method;
     private readonly ILGenerator code;
-    private readonly List<Delegate> converters = [];
+    private readonly List<object> converterTargets = [];
     private readonly List<LocalBuilder> results = [];
 
     private CallCompiler(string name)
     {
-        Type[] parameters = [typeof(Delegate[]), typeof(nint)];
+        Type[] parameters = [typeof(object[]), typeof(nint)];
         method = new DynamicMethod(name, typeof(int), parameters, typeof(CallCompiler), skipVisibility: true);
         code = method.GetILGenerator();
     }
@@ -42,7 +42,7 @@ internal sealed class CallCompiler
 
         MethodInfo read = BeginConverterCall(operand.Reader);
         code.Emit(OpCodes.Ldc_I4, operand.Position);
-        code.Emit(OpCodes.Callvirt, read);
+        code.Emit(OpCodes.Call, read);
         if (read.ReturnType != operand.Type) code.Emit(OpCodes.Unbox_Any, operand.Type);
     }
 
@@ -83,22 +83,26 @@ internal sealed class CallCompiler
             MethodInfo write = BeginConverterCall(plainWriter ?? LuaScriptMgr.PushVarObject);
             code.Emit(OpCodes.Ldloc, result);
             if (plainWriter is null) code.Emit(OpCodes.Box, result.LocalType);
-            code.Emit(OpCodes.Callvirt, write);
+            code.Emit(OpCodes.Call, write);
         }
 
         code.Emit(OpCodes.Ldc_I4, results.Count);
         code.Emit(OpCodes.Ret);
-        return method.CreateDelegate<LuaCSFunction>(converters.ToArray());
+        return method.CreateDelegate<LuaCSFunction>(converterTargets.ToArray());
     }
 
-    /// <summary>Loads a reader or writer and its first argument, the state handle.</summary>
+    /// <summary>Prepares a direct call of the method behind a reader or writer, which can then be inlined.</summary>
     private MethodInfo BeginConverterCall(Delegate converter)
     {
-        code.Emit(OpCodes.Ldarg_0);
-        code.Emit(OpCodes.Ldc_I4, converters.Count);
-        code.Emit(OpCodes.Ldelem_Ref);
+        if (converter.Target is { } target)
+        {
+            code.Emit(OpCodes.Ldarg_0);
+            code.Emit(OpCodes.Ldc_I4, converterTargets.Count);
+            code.Emit(OpCodes.Ldelem_Ref);
+            converterTargets.Add(target);
+        }
+
         code.Emit(OpCodes.Ldarg_1);
-        converters.Add(converter);
-        return InvokeOf(converter);
+        return converter.Method;
     }
 }

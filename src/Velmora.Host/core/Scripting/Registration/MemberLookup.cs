@@ -27,32 +27,36 @@ internal static class MemberLookup
         """;
 
     // A call of a built-in function costs as much as the host call itself, so a member met before is reached by indexing
-    // alone. Each class has a record of such members' kinds, with its metatable in the first slot.
+    // alone. Each class has two records, of its methods and of its fields, that lead from such a name to its metatable.
     public const string Index = Shared + """
-        local recordOfClass = {}
-        local recordOf = setmetatable({}, {
-          __mode = "k",
-          __index = function(records, object)
-            local meta = getmetatable(object)
-            recordOfClass[meta] = recordOfClass[meta] or { meta }
-            records[object] = recordOfClass[meta]
-            return recordOfClass[meta]
-          end,
-        })
+        local function newRecords()
+          local byClass = {}
+          return setmetatable({}, {
+            __mode = "k",
+            __index = function(byObject, object)
+              local meta = getmetatable(object)
+              byClass[meta] = byClass[meta] or {}
+              byObject[object] = byClass[meta]
+              return byClass[meta]
+            end,
+          })
+        end
+        local methodsOf, fieldsOf = newRecords(), newRecords()
 
         return function(object, name)
-          local record = recordOf[object]
-          local kind = record[name]
-          if kind == "method" then return record[1][name] end
-          if kind == "field" then return (record[1][name][1](object)) end
+          local meta = methodsOf[object][name]
+          if meta then return meta[name] end
+          meta = fieldsOf[object][name]
+          if meta then return (meta[name][1](object)) end
 
-          local member = find(record[1], name)
+          meta = getmetatable(object)
+          local member = find(meta, name)
           if type(member) == "function" then
-            record[name] = "method"
+            methodsOf[object][name] = meta
             return member
           end
           if not (member and member[1]) then error("unknown member name " .. tostring(name), 2) end
-          record[name] = "field"
+          fieldsOf[object][name] = meta
           return member[1](object)
         end
         """;
