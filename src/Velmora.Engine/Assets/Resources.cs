@@ -33,13 +33,14 @@ public static class Resources
     private static EngineObject? Read(Type type, string path)
     {
         Format? format = Array.Find(formats, candidate => candidate.Type == type);
-        string? file = format?.Extensions.Select(extension => $"resources/{path}{extension}").FirstOrDefault(Application.Package.Exists);
+        string? file = format?.Extensions.Select(extension => $"resources/{path}{extension}")
+            .FirstOrDefault(Application.Package.Exists);
         if (format is null || file is null) return null;
         try
         {
             return format.Read(Path.GetFileName(path), Application.Package.Read(file)!);
         }
-        catch (Exception error) when (error is InvalidDataException or IOException)
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot load {file}: {error.Message}");
             return null;

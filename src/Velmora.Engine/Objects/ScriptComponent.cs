@@ -13,7 +13,7 @@ public abstract class ScriptComponent : Behaviour
     /// <param name="delay">Game seconds; the call comes in a later frame even when this is 0.</param>
     public void CallLater(Action call, double delay) => AddTimedCall(call, delay, interval: null);
 
-    /// <summary>Calls after <paramref name="delay"/> and then at every <paramref name="interval"/>, at most once a frame.</summary>
+    /// <summary>Calls after <paramref name="delay"/> and then every <paramref name="interval"/>, at most once a frame.</summary>
     public void CallRepeating(Action call, double delay, double interval) => AddTimedCall(call, delay, interval);
 
     public void CancelCalls(Action call)

@@ -51,9 +51,10 @@ public static class Scenes
         string file = $"scenes/{name}.json";
         try
         {
-            return SceneReader.ReadScene(package.Read(file) ?? throw new FileNotFoundException("There is no such file."), Resources.Load);
+            byte[] json = package.Read(file) ?? throw new FileNotFoundException("There is no such file.");
+            return SceneReader.ReadScene(json, Resources.Load);
         }
-        catch (Exception error) when (error is InvalidDataException or IOException)
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"Cannot load {file}: {error.Message}", error);
         }
@@ -99,7 +100,7 @@ public static class Scenes
         IReadOnlyList<SceneObject> roots;
         try
         {
-            roots = Enumerable.Reverse(Sources).Select(source => source.ReadScene(name)).FirstOrDefault(found => found is not null)
+            roots = Enumerable.Reverse(Sources).Select(source => source.ReadScene(name)).FirstOrDefault(read => read is not null)
                 ?? Read(name, Application.Package);
         }
         catch (InvalidDataException error)

@@ -12,7 +12,8 @@ public sealed class SceneTests : IDisposable
     public void Scenes_replace_or_join_one_another_and_kept_objects_stay()
     {
         foreach (string name in (string[])["a", "b", "c"])
-            engine.WritePackageFile($"scenes/{name}.json", $$"""{ "objects": [{ "name": "{{name}}1" }, { "name": "{{name}}2" }] }""");
+            engine.WritePackageFile(
+                $"scenes/{name}.json", $$"""{ "objects": [{ "name": "{{name}}1" }, { "name": "{{name}}2" }] }""");
         List<string> notices = [];
         Scenes.SceneLoaded += load => notices.Add($"+{load.Scene.Name} {load.Mode}");
         Scenes.SceneUnloaded += scene => notices.Add($"-{scene.Name}");
@@ -37,7 +38,8 @@ public sealed class SceneTests : IDisposable
         engine.WritePackageFile("resources/Prefab/Well.json", """
             { "name": "Well", "tag": "Water", "position": [1, 2, 3], // hand-edited
               "components": [{ "type": "Probe", "number": 4, "target": "Well/Bucket" }],
-              "children": [{ "name": "Bucket", "components": [{ "type": "SpriteRenderer", "sprite": "Disc", "color": [1, 0, 0] }] }] }
+              "children": [{ "name": "Bucket",
+                             "components": [{ "type": "SpriteRenderer", "sprite": "Disc", "color": [1, 0, 0] }] }] }
             """);
 
         SceneObject template = Resources.Require<SceneObject>("Prefab/Well");
@@ -60,6 +62,9 @@ public sealed class SceneTests : IDisposable
     [InlineData("""{ "objects": [{ "name": "A", "components": [{ "type": "System.IO.File" }] }] }""", "no component")]
     [InlineData("""{ "objects": [{ "name": "A", "components": [{ "type": "Probe", "number": "x" }] }] }""", "\"number\"")]
     [InlineData("""{ "objects": [{ "name": "A", "components": [{ "type": "Probe", "target": "B" }] }] }""", "no Transform \"B\"")]
+    [InlineData("""{ "objects": [{ "name": "A", "components": [{ "type": "Camera", "clearFlags": "9999999999" }] }] }""",
+        "too large")]
+    [InlineData("""{ "objects": [{ "name": "A", "components": [{ "type": "Camera", "fieldOfView": 1e99 }] }] }""", "1e99")]
     public void A_malformed_scene_is_logged_with_its_file_and_changes_nothing(string json, string problem)
     {
         var standing = new SceneObject();

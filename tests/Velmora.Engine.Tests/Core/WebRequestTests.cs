@@ -47,7 +47,8 @@ public sealed class WebRequestTests : IDisposable
     public void A_stalled_download_shows_its_progress_while_frames_run_and_can_be_aborted()
     {
         engine.AwaitsBackgroundWork = false;
-        var request = WebRequest.Get(server.Serve("/slow", new HttpReply(new byte[1000]) { PauseAfter = 250, ResumesWhen = HttpReply.Never }));
+        var stalling = new HttpReply(new byte[1000]) { PauseAfter = 250, ResumesWhen = HttpReply.Never };
+        var request = WebRequest.Get(server.Serve("/slow", stalling));
 
         engine.StepUntil(() => request.Progress == 0.25f);
         Assert.False(request.IsDone);

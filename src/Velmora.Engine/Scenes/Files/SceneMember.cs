@@ -16,7 +16,8 @@ public sealed record SceneMember(string Name, Type Type, Func<object, object?> G
 
     private static SceneMember[] Discover(Type type) =>
     [
-        .. type.GetFields().Where(IsMarked).Select(field => new SceneMember(field.Name, field.FieldType, field.GetValue, field.SetValue)),
+        .. type.GetFields().Where(IsMarked)
+            .Select(field => new SceneMember(field.Name, field.FieldType, field.GetValue, field.SetValue)),
         .. type.GetProperties().Where(IsMarked).Select(property => new SceneMember(
             property.Name,
             property.PropertyType,

@@ -17,7 +17,8 @@ public sealed class SceneReader
 
     /// <summary>Parses hand-edited JSON, in which comments and trailing commas are allowed.</summary>
     public static JsonDocument Parse(byte[] file) => Checked(() => JsonDocument.Parse(
-        TextAsset.Decode(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }));
+        TextAsset.Decode(file),
+        new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }));
 
     public static IReadOnlyList<SceneObject> ReadScene(byte[] file, AssetLookup assets)
     {
@@ -44,7 +45,7 @@ public sealed class SceneReader
             return read();
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException
-            or ArgumentException or InvalidDataException)
+            or OverflowException or ArgumentException or InvalidDataException)
         {
             throw new InvalidDataException(place + error.Message, error);
         }

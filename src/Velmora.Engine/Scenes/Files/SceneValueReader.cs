@@ -29,14 +29,18 @@ public sealed class SceneValueReader(Func<string, SceneObject?> findObject, Asse
         return target;
     }
 
+    private static float Number(JsonElement json) =>
+        json.GetSingle() is var value && float.IsFinite(value) ? value : throw new InvalidDataException($"{json} is too large.");
+
     private static float[] Numbers(JsonElement json, int fewest, int most) =>
-        json.EnumerateArray().Select(number => number.GetSingle()).ToArray() is var numbers
-        && numbers.Length >= fewest && numbers.Length <= most && numbers.All(float.IsFinite)
-            ? numbers
+        json.GetArrayLength() >= fewest && json.GetArrayLength() <= most
+            ? [.. json.EnumerateArray().Select(Number)]
             : throw new InvalidDataException($"{most} numbers were expected, not {json}.");
 
     private static string Text(JsonElement json) =>
-        json.ValueKind == JsonValueKind.String ? json.GetString()! : throw new InvalidDataException($"{json.GetRawText()} is not a text.");
+        json.ValueKind == JsonValueKind.String
+            ? json.GetString()!
+            : throw new InvalidDataException($"{json.GetRawText()} is not a text.");
 
     private object? Read(Type type, JsonElement json)
     {
@@ -44,7 +48,7 @@ public sealed class SceneValueReader(Func<string, SceneObject?> findObject, Asse
         if (type == typeof(bool)) return json.GetBoolean();
         if (type == typeof(int)) return json.GetInt32();
         if (type == typeof(byte)) return json.GetByte();
-        if (type == typeof(float)) return json.GetSingle();
+        if (type == typeof(float)) return Number(json);
         if (type == typeof(Vector2)) return new Vector2(Numbers(json, 2, 2));
         if (type == typeof(Vector3)) return new Vector3(Numbers(json, 3, 3));
         if (type == typeof(Color) && Numbers(json, 3, 4) is var c) return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1);
