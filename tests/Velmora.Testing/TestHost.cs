@@ -12,6 +12,10 @@ public class TestHost : TestEngine
     /// <summary>The frame, counted from the first, in which the gate opens.</summary>
     public const int FramesToOpenGate = 8;
 
+    /// <summary>The game's top-level script files below "Prjdemlua", in the order in which they run.</summary>
+    public static readonly string[] StartScripts =
+        ["RequireAllMondelProtocol", "RequireAllController", "RequireAllView", "Model.ExcelToZluaData.LDataBase"];
+
     private const string Recorder = """
         SeenCalls = {}
         function WatchCall(name)
@@ -41,10 +45,11 @@ public class TestHost : TestEngine
         WriteScript("System.Main", Recorder + """
 
             GameManager = {}
-            for _, name in ipairs { 'Main', 'Update', 'LateUpdate', 'FixedUpdate', 'OnLevelWasLoaded' } do _G[name] = function() end end
+            for _, name in ipairs { 'Main', 'Update', 'LateUpdate', 'FixedUpdate', 'OnLevelWasLoaded' } do
+              _G[name] = function() end
+            end
             """);
-        foreach (string name in (string[])["RequireAllMondelProtocol", "RequireAllController", "RequireAllView", "Model.ExcelToZluaData.LDataBase"])
-            WriteScript("Prjdemlua." + name, "");
+        foreach (string name in StartScripts) WriteScript("Prjdemlua." + name, "");
     }
 
     public RecordingActivity Activity { get; } = new();
@@ -52,7 +57,8 @@ public class TestHost : TestEngine
     public LuaScriptMgr Lua => AppFacade.Instance.GetManager<LuaScriptMgr>(ManagerName.Lua)!;
 
     /// <summary>The calls of watched functions, as "Module.Function(1, text, &lt;object name&gt;)".</summary>
-    public string[] Calls => Eval<string>("table.concat(SeenCalls, '\\1')").Split('\u0001', StringSplitOptions.RemoveEmptyEntries);
+    public string[] Calls =>
+        Eval<string>("table.concat(SeenCalls, '\\1')").Split('\u0001', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>A host whose scripts have started and whose gate is open.</summary>
     /// <param name="settings">An object with the keys of the settings file, such as <c>new { is2DGame = false }</c>.</param>
@@ -67,8 +73,11 @@ public class TestHost : TestEngine
     public void CopyFromSample(params string[] paths)
     {
         foreach (string source in paths.Select(path => Path.Join(Repository.Sample, path)))
-            foreach (string file in Directory.Exists(source) ? Directory.GetFiles(source, "*", SearchOption.AllDirectories) : [source])
+        {
+            string[] files = Directory.Exists(source) ? Directory.GetFiles(source, "*", SearchOption.AllDirectories) : [source];
+            foreach (string file in files)
                 WritePackageFile(Path.GetRelativePath(Repository.Sample, file), File.ReadAllBytes(file));
+        }
     }
 
     /// <param name="name">Dotted, such as "System.Main".</param>

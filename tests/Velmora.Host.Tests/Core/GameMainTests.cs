@@ -17,6 +17,34 @@ public sealed class GameMainTests : IDisposable
     }
 
     [Fact]
+    public void The_components_and_managers_are_built_in_their_fixed_order()
+    {
+        host.Start();
+
+        Assert.Equal(
+            "OutputLog CheckHotUpdate RestartApk GameStateManager DownloadManager IPChina PanelManager GameManager "
+            + "ResourceManager RequieServerListManager FlexNet HttpClient2 OffLineVoiceManager GCloudVoiceController GMTool",
+            string.Join(' ', GameMain.main.Owner.Components.Concat(AppFacade.Instance.AppGameManager!.Components)
+                .Where(component => component is ScriptComponent && component.InstanceId >= GameMain.main.outputLog.InstanceId)
+                .OrderBy(component => component.InstanceId)
+                .Select(component => component.GetType().Name)));
+    }
+
+    [Fact]
+    public void A_second_root_component_is_refused_and_the_scripts_run_on()
+    {
+        host.StartGame();
+        (GameMain root, LuaScriptMgr scripts) = (GameMain.main, host.Lua);
+
+        host.RunLua("Held = OvrixEngine.SceneObject('held'); Held:Add(Velmora.LuaHelper.GetType('GameMain'))");
+        host.Step(2);
+
+        Assert.Equal((root, scripts), (GameMain.main, LuaScriptMgr.Instance));
+        Assert.Equal("held", host.Eval<string>("Held.Name"));
+        Assert.Contains("already", Assert.Single(host.Errors));
+    }
+
+    [Fact]
     public void The_version_file_steers_the_running_build()
     {
         server.Serve(VersionJson, HttpReply.ServerError, """
@@ -24,7 +52,8 @@ public sealed class GameMainTests : IDisposable
             """);
         StartAgainstServer();
 
-        Assert.Equal(("t", "12", "http://login", "i"), (AppConst.iosTest, GameMain.main.password, AppConst.ios_value, AppConst.ios_1));
+        Assert.Equal(
+            ("t", "12", "http://login", "i"), (AppConst.iosTest, GameMain.main.password, AppConst.ios_value, AppConst.ios_1));
         Assert.Equal(2, server.CountOf(VersionJson));
     }
 
@@ -121,11 +150,13 @@ public sealed class GameMainTests : IDisposable
     [InlineData("""{ "version": 1.0 }""", "\"version\" must be a text")]
     [InlineData("""{ "cdnUrl": "elsewhere" }""", "one of vorq2_Wai, vorq2_Test, vorq2_ios")]
     public void Bad_settings_are_named(string json, string problem) =>
-        Assert.Contains(problem, Assert.Throws<InvalidDataException>(() => HostSettings.Parse(Encoding.UTF8.GetBytes(json))).Message);
+        Assert.Contains(
+            problem, Assert.Throws<InvalidDataException>(() => HostSettings.Parse(Encoding.UTF8.GetBytes(json))).Message);
 
     private void StartAgainstServer()
     {
-        host.StartGame(new { getMainYuanUrl = server.Url, cdnUrl = 1, version = "1.2", loginUrl = "usual", fallbackLoginUrl = "fallback" });
+        host.StartGame(
+            new { getMainYuanUrl = server.Url, cdnUrl = 1, version = "1.2", loginUrl = "usual", fallbackLoginUrl = "fallback" });
         host.Step(10);
     }
 }

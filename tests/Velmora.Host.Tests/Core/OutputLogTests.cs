@@ -13,7 +13,8 @@ public sealed class OutputLogTests : IDisposable
     [InlineData("ChangeData", new[] { 18, 19, 20, 21, 22, 23, 24 })]
     public void Old_files_are_deleted_on_their_days(string name, int[] deletedDays)
     {
-        Dictionary<int, string> files = Enumerable.Range(15, 16).ToDictionary(day => day, day => host.WriteDataFile($"{name}_2026-01-{day}.txt", ""));
+        Dictionary<int, string> files = Enumerable.Range(15, 16)
+            .ToDictionary(day => day, day => host.WriteDataFile($"{name}_2026-01-{day}.txt", ""));
 
         host.StartGame();
 
@@ -33,7 +34,8 @@ public sealed class OutputLogTests : IDisposable
         OutputLog.Ins.LogHandler1("警告", "at warning", LogLevel.Warning);
         OutputLog.Ins.LogHandler1("broken", "at error", LogLevel.Error);
 
-        Assert.Equal("\uFEFF[2026-02-01 01:00:00]警告\n[2026-02-01 01:00:00]broken\nat error\n"u8.ToArray(), File.ReadAllBytes(TodaysLog));
+        Assert.Equal(
+            "\uFEFF[2026-02-01 01:00:00]警告\n[2026-02-01 01:00:00]broken\nat error\n"u8.ToArray(), File.ReadAllBytes(TodaysLog));
     }
 
     [Fact]

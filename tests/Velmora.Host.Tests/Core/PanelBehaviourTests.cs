@@ -20,7 +20,8 @@ public sealed class PanelBehaviourTests : IDisposable
     [Fact]
     public void A_button_calls_only_its_latest_function_and_none_once_that_is_removed()
     {
-        host.RunLua("Behaviour:AddClick(Panel, First); Behaviour:AddClick2(Panel, Second, 'extra'); Behaviour:AddClick(Panel, nil)");
+        host.RunLua("Behaviour:AddClick(Panel, First); Behaviour:AddClick2(Panel, Second, 'extra')");
+        host.RunLua("Behaviour:AddClick(Panel, nil)");
         host.Tap();
         host.RunLua("Behaviour:RemoveClick(Panel)");
         host.Tap();

@@ -1,3 +1,5 @@
+using Velmora.Manager;
+
 namespace Velmora.Host.Tests.Core;
 
 public sealed class RegistryTests : IDisposable
@@ -17,6 +19,18 @@ public sealed class RegistryTests : IDisposable
         Assert.Same(first, facade.GetManager<Listener>("Name"));
         Assert.Single(facade.AppGameManager!.GetAll<Listener>());
         Assert.Null(facade.GetManager<View>(ManagerName.Music));
+    }
+
+    [Fact]
+    public void A_view_finds_the_resource_manager_that_replaced_a_destroyed_one()
+    {
+        Listener view = new SceneObject().Add<Listener>();
+        Assert.Same(facade.AddManager<ResourceManager>(ManagerName.Resource), view.ResManager);
+
+        facade.RemoveManager(ManagerName.Resource);
+        engine.Step();
+
+        Assert.Same(facade.AddManager<ResourceManager>(ManagerName.Resource), view.ResManager);
     }
 
     [Fact]

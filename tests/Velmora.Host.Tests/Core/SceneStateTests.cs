@@ -17,12 +17,14 @@ public sealed class SceneStateTests : IDisposable
     public void A_map_is_stripped_to_its_floor_and_the_player_returns_as_the_scripts_are_told()
     {
         host.WritePackageFile("scenes/town.json", """
-            { "objects": [{ "name": "Main Camera" }, { "name": "SceneRoot", "children": [{ "name": "Marker" }, { "name": "FloorEdge" }] }] }
+            { "objects": [{ "name": "Main Camera" },
+                          { "name": "SceneRoot", "children": [{ "name": "Marker" }, { "name": "FloorEdge" }] }] }
             """);
 
         host.RunLua("Velmora.LuaHelper.LoadScene('town', 'gate')");
         host.Step(12);
-        Assert.Equal(["SceneRoot", "FloorEdge"], Scenes.Active.Roots.SelectMany(root => root.Hierarchy()).Select(each => each.Name));
+        Assert.Equal(
+            ["SceneRoot", "FloorEdge"], Scenes.Active.Roots.SelectMany(root => root.Hierarchy()).Select(each => each.Name));
         Assert.False(player.IsActive);
         Assert.Empty(host.Calls);
 

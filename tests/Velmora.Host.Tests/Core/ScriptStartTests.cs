@@ -11,7 +11,7 @@ public sealed class ScriptStartTests : IDisposable
     [Fact]
     public void The_scripts_start_a_step_a_frame_and_the_gate_opens_in_the_eighth()
     {
-        string[] files = ["RequireAllMondelProtocol", "RequireAllController", "RequireAllView", "Model.ExcelToZluaData.LDataBase"];
+        string[] files = TestHost.StartScripts;
         foreach (string file in files) host.WriteScript("Prjdemlua." + file, $"Note('{file}')");
         host.WriteScript("System.Main", """
             local seen = {}
@@ -42,7 +42,8 @@ public sealed class ScriptStartTests : IDisposable
         Assert.Empty(host.Errors);
         Assert.True(host.Eval<bool>("Velmora.Util.isLogin"));
         Assert.Equal("1.0 XZ vorq2_Wai " + Device.UniqueId, host.Eval<string>(
-            "table.concat({ Velmora.AppConst.version, Velmora.AppConst.channel, Velmora.AppConst._cdnServer, Velmora.AppConst.deviceID }, ' ')"));
+            "table.concat({ Velmora.AppConst.version, Velmora.AppConst.channel, "
+            + "Velmora.AppConst._cdnServer, Velmora.AppConst.deviceID }, ' ')"));
     }
 
     [Theory]

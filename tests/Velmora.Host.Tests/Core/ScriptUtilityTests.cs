@@ -26,7 +26,8 @@ public sealed class ScriptUtilityTests : IDisposable
     [InlineData("Helper.GetType('TouchCtrl') == TouchCtrl.GetClassType(), Helper.GetType('System.IO.File')", "true nil")]
     public void Scripts_get_their_answers(string expressions, string expected)
     {
-        host.RunLua("function Texts(...) local t = {} for i = 1, select('#', ...) do t[i] = tostring((select(i, ...))) end return t end");
+        host.RunLua(
+            "function Texts(...) local t = {} for i = 1, select('#', ...) do t[i] = tostring((select(i, ...))) end return t end");
 
         Assert.Equal(expected, host.Eval<string>($"table.concat(Texts({expressions}), ' ')"));
         Assert.Empty(host.Errors);
@@ -64,6 +65,7 @@ public sealed class ScriptUtilityTests : IDisposable
         host.WriteDataFile("stored.assetbundle", "");
         host.WritePackageFile("assets/packed.assetbundle", "");
 
-        Assert.True(host.Eval<bool>("Util.IsExistFile('Stored') and Util.IsExistFile('Packed') and not Util.IsExistFile('Other')"));
+        Assert.True(host.Eval<bool>(
+            "Util.IsExistFile('Stored') and Util.IsExistFile('Packed') and not Util.IsExistFile('Other')"));
     }
 }

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Velmora.Host.Tests;
+namespace Velmora.Host.Tests.Scripting;
 
 public sealed class DelegateFactoryTests : ScriptHostTest
 {

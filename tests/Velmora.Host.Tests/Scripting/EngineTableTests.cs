@@ -1,7 +1,7 @@
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 
-namespace Velmora.Host.Tests;
+namespace Velmora.Host.Tests.Scripting;
 
 public sealed class EngineTableTests : ScriptHostTest
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Host.Tests;
+namespace Velmora.Host.Tests.Scripting;
 
 /// <summary>A class with one member of every kind that a registration table can hold.</summary>
 public class Gadget(string name)

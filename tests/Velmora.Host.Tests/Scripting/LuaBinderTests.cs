@@ -1,4 +1,4 @@
-namespace Velmora.Host.Tests;
+namespace Velmora.Host.Tests.Scripting;
 
 public sealed class LuaBinderTests
 {

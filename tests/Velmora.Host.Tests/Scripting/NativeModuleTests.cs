@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Host.Tests;
+namespace Velmora.Host.Tests.Scripting;
 
 public sealed class NativeModuleTests : ScriptHostTest
 {

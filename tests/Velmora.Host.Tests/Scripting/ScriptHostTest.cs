@@ -1,4 +1,4 @@
-namespace Velmora.Host.Tests;
+namespace Velmora.Host.Tests.Scripting;
 
 /// <summary>The script host alone, with the sample's value tables and without the game around it.</summary>
 public abstract class ScriptHostTest : IDisposable

@@ -1,4 +1,4 @@
-namespace Velmora.Lua.Tests;
+namespace Velmora.Lua.Tests.Objects;
 
 public sealed class ObjectTranslatorTests : IDisposable
 {

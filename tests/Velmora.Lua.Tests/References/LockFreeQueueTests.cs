@@ -1,4 +1,4 @@
-namespace Velmora.Lua.Tests;
+namespace Velmora.Lua.Tests.References;
 
 public sealed class LockFreeQueueTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velmora.Lua.Tests;
+namespace Velmora.Lua.Tests.References;
 
 public sealed class LuaHandleTests
 {

@@ -1,6 +1,6 @@
 using static Velmora.Lua.LuaApi;
 
-namespace Velmora.Lua.Tests;
+namespace Velmora.Lua.Tests.State;
 
 public sealed class LuaStateTests : IDisposable
 {

@@ -36,7 +36,8 @@ public sealed class SampleServers : IDisposable
     }
 
     /// <summary>A protocol-buffer message whose first field is a short text.</summary>
-    public static byte[] TextMessage(string text) => [0x0A, (byte)Encoding.UTF8.GetByteCount(text), .. Encoding.UTF8.GetBytes(text)];
+    public static byte[] TextMessage(string text) =>
+        [0x0A, (byte)Encoding.UTF8.GetByteCount(text), .. Encoding.UTF8.GetBytes(text)];
 
     public void Dispose()
     {

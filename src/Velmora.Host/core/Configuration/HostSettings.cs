@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Velmora;
 
-/// <summary>The settings file: one flat JSON object of <see cref="GameMain"/>'s scene values and <see cref="Deployment"/>'s keys.</summary>
+/// <summary>The settings file: one flat JSON object of the root's scene values and <see cref="Deployment"/>'s keys.</summary>
 public sealed class HostSettings
 {
     private readonly List<(SceneMember Member, object? Value)> values = [];
@@ -47,7 +47,8 @@ public sealed class HostSettings
     {
         if (FindInDeployment(key) is { } property)
             return new SceneMember(key, property.PropertyType, property.GetValue, property.SetValue);
-        return Array.Find(SceneMember.Of(typeof(GameMain)), each => each.Name == key && !each.Type.IsAssignableTo(typeof(EngineObject)));
+        return Array.Find(
+            SceneMember.Of(typeof(GameMain)), each => each.Name == key && !each.Type.IsAssignableTo(typeof(EngineObject)));
     }
 
     private static PropertyInfo? FindInDeployment(string key) =>

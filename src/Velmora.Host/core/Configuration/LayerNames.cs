@@ -17,5 +17,6 @@ public static class LayerNames
     public const string Wall = "Wall";
 
     public static void Define() => Layers.Define(
-        Panel, Player, ScreenArena, Npc, NpcOuterArea, NpcInnerArea, OtherPlayer, OtherPlayerOuterArea, OtherPlayerInnerArea, Land, Wall);
+        Panel, Player, ScreenArena, Npc, NpcOuterArea, NpcInnerArea,
+        OtherPlayer, OtherPlayerOuterArea, OtherPlayerInnerArea, Land, Wall);
 }

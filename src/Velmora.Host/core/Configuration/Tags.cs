@@ -17,5 +17,6 @@ public static class Tags
     public const string OtherPlayerArea = "OtherPlayerTag";
 
     /// <summary>The object from which the world is seen and heard.</summary>
-    public static SceneObject? FindWorldCamera() => SceneObject.FindWithTag(WwiseCamera) ?? SceneObject.FindWithTag(AudioListener);
+    public static SceneObject? FindWorldCamera() =>
+        SceneObject.FindWithTag(WwiseCamera) ?? SceneObject.FindWithTag(AudioListener);
 }

@@ -24,5 +24,7 @@ public static partial class LuaHelper
 
     /// <returns>The number of records and then the records, the newest first; null when there are none.</returns>
     public static List<string>? ReadDataExchange(string? pid, int logType, int day) =>
-        Required(OutputLog.Ins).ReadDataExchange(pid, logType, day) is { Count: > 0 } records ? [$"{records.Count}", .. records] : null;
+        Required(OutputLog.Ins).ReadDataExchange(pid, logType, day) is { Count: > 0 } records
+            ? [$"{records.Count}", .. records]
+            : null;
 }

@@ -19,7 +19,8 @@ public static partial class LuaHelper
 
     public static SceneObject CreateUIMenuEffects() => ShowOnMask("effects/menu");
 
-    public static void AddClick2(SceneObject? btnobj, LuaFunction? luafunc, object? obj) => ClickBinding.Bind(btnobj, luafunc, [obj]);
+    public static void AddClick2(SceneObject? btnobj, LuaFunction? luafunc, object? obj) =>
+        ClickBinding.Bind(btnobj, luafunc, [obj]);
 
     private static SceneObject ShowOnMask(string resource) =>
         Resources.Require<SceneObject>(resource).Copy(Required(GameMain.main.mask).Transform);

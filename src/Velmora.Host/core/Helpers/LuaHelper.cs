@@ -7,7 +7,8 @@ public static partial class LuaHelper
 
     /// <summary>One of the host's own classes, by the name that scripts know it under.</summary>
     public static Type? GetType(string classname) =>
-        Array.Find(typeof(LuaHelper).Assembly.GetTypes(), type => type.FullName == classname || type.FullName == "Velmora." + classname);
+        Array.Find(
+            typeof(LuaHelper).Assembly.GetTypes(), type => type.FullName == classname || type.FullName == "Velmora." + classname);
 
     public static GameManager? GetGameManager() => AppFacade.Instance.GetManager<GameManager>(ManagerName.Game);
 

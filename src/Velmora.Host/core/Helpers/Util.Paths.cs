@@ -31,7 +31,9 @@ public static partial class Util
 
     /// <summary>A script's file in the data folder when it is there, otherwise its address in the package.</summary>
     public static string LuaPath(string name) =>
-        GetPath(DataPath, name) is var stored && File.Exists(stored) ? stored : GetPath($"file://{Application.DataPath}!/assets/", name);
+        GetPath(DataPath, name) is var stored && File.Exists(stored)
+            ? stored
+            : GetPath($"file://{Application.DataPath}!/assets/", name);
 
     /// <summary>Every dot of the name becomes a slash, so no name leads out of the "lua" folder.</summary>
     public static string GetPath(string path, string name) => $"{path}lua/{LuaState.ModuleFile(name)}";

@@ -2,10 +2,9 @@ using System.Text;
 
 namespace Velmora;
 
-/// <summary>A text file that entries are appended to; while it is closed they wait.</summary>
+/// <summary>A text file that entries are appended to, and that can be closed and reopened at any time.</summary>
 internal sealed class DailyFile
 {
-    private readonly Stack<string> pending = new();
     private StreamWriter? writer;
 
     public string Path { get; set; } = "";
@@ -25,10 +24,8 @@ internal sealed class DailyFile
         writer = null;
     }
 
-    public void Queue(string entry) => pending.Push(entry);
-
-    /// <summary>Writes the entry queued last first, which puts a message before its stack.</summary>
-    public void Flush()
+    /// <summary>Writes the last entry first, which puts a message before its stack. While closed, they stay pending.</summary>
+    public void Write(Stack<string> pending)
     {
         if (writer is null || pending.Count == 0) return;
         while (pending.TryPop(out string? entry)) writer.WriteLine(entry);

@@ -10,52 +10,56 @@ public sealed class OutputLog : ScriptComponent
     /// <summary>Only counts until the first frame, which names the files for the whole run.</summary>
     public static string OutputLogName = "Log";
 
-    private readonly DailyFile logFile = new();
-    private readonly DailyFile changeFile = new();
+    public static string? outStarttime;
 
-    public string outpath => logFile.Path;
+    private readonly Stack<string> mLogsToWrite = new();
+    private readonly Stack<string> mChangesToWrite = new();
+    private readonly DailyFile mWriter = new();
+    private readonly DailyFile mChangeWriter = new();
 
-    public string filepath => logFile.Path;
+    public string outpath => mWriter.Path;
 
-    public string outChangePath => changeFile.Path;
+    public string filepath => mWriter.Path;
+
+    public string outChangePath => mChangeWriter.Path;
 
     public void LogHandler1(string logString, string stackTrace, LogLevel type)
     {
         CreatemNewWriter();
-        if (type >= LogLevel.Error && stackTrace != "") logFile.Queue(stackTrace.TrimEnd('\n'));
+        if (type >= LogLevel.Error && stackTrace != "") mLogsToWrite.Push(stackTrace.TrimEnd('\n'));
         LogHandler2(logString);
     }
 
     /// <summary>Logs a line without reopening a closed file.</summary>
     public void LogHandler2(string logString)
     {
-        logFile.Queue($"[{Time.Now:yyyy-MM-dd HH:mm:ss}]{logString}");
+        mLogsToWrite.Push($"[{Time.Now:yyyy-MM-dd HH:mm:ss}]{logString}");
         Flush();
     }
 
-    public void CreatemNewWriter() => logFile.Open();
+    public void CreatemNewWriter() => mWriter.Open();
 
-    public void CreatemNewChangeWriter() => changeFile.Open();
+    public void CreatemNewChangeWriter() => mChangeWriter.Open();
 
     /// <summary>Lets go of both files before they are deleted or copied; the next entry reopens its file.</summary>
     public void CloseWriter()
     {
-        logFile.Close();
-        changeFile.Close();
+        mWriter.Close();
+        mChangeWriter.Close();
     }
 
     public void stop() => CloseWriter();
 
     public void Flush()
     {
-        logFile.Flush();
-        changeFile.Flush();
+        mWriter.Write(mLogsToWrite);
+        mChangeWriter.Write(mChangesToWrite);
     }
 
     public void PlayerDataExchange(string? pid, int logType, string? text)
     {
         CreatemNewChangeWriter();
-        changeFile.Queue(RecordPrefix(pid, logType) + text);
+        mChangesToWrite.Push(RecordPrefix(pid, logType) + text);
         Flush();
     }
 
@@ -65,7 +69,7 @@ public sealed class OutputLog : ScriptComponent
     {
         string path = PathOf(ChangeFileName, day);
         if (!File.Exists(path)) return null;
-        changeFile.Close();
+        mChangeWriter.Close();
         string prefix = RecordPrefix(pid, logType);
         return
         [
@@ -82,8 +86,8 @@ public sealed class OutputLog : ScriptComponent
         Owner.KeepAcrossScenes();
         Guarded.Run(() =>
         {
-            changeFile.Path = PathOf(ChangeFileName, daysAgo: 0);
-            logFile.Path = PathOf(OutputLogName, daysAgo: 0);
+            mChangeWriter.Path = PathOf(ChangeFileName, daysAgo: 0);
+            mWriter.Path = PathOf(OutputLogName, daysAgo: 0);
             for (int daysAgo = 3; daysAgo <= 5; daysAgo++) File.Delete(PathOf(OutputLogName, daysAgo));
             for (int daysAgo = 7; daysAgo <= 13; daysAgo++) File.Delete(PathOf(ChangeFileName, daysAgo));
             CreatemNewWriter();

@@ -26,7 +26,8 @@ public class LuaBehaviour : View, IUiMessageReceiver
 
     public void AddClick(Button? btn, LuaFunction? luafunc) => Remember(ClickBinding.Bind(btn, luafunc));
 
-    public void AddClick2(SceneObject? btnobj, LuaFunction? luafunc, object? obj) => Remember(ClickBinding.Bind(btnobj, luafunc, [obj]));
+    public void AddClick2(SceneObject? btnobj, LuaFunction? luafunc, object? obj) =>
+        Remember(ClickBinding.Bind(btnobj, luafunc, [obj]));
 
     public void AddClick2(Button? btn, LuaFunction? luafunc, object? obj) => Remember(ClickBinding.Bind(btn, luafunc, [obj]));
 

@@ -17,7 +17,8 @@ public class Facade
 
     public virtual void InitFramework() => m_controller ??= Controller.Instance;
 
-    public virtual void RegisterCommand(string commandName, Type commandType) => Commands.RegisterCommand(commandName, commandType);
+    public virtual void RegisterCommand(string commandName, Type commandType) =>
+        Commands.RegisterCommand(commandName, commandType);
 
     public virtual void RemoveCommand(string commandName) => Commands.RemoveCommand(commandName);
 

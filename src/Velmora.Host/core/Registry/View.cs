@@ -17,7 +17,8 @@ public class View : ScriptComponent, IView
         set => m_LuaMgr = value;
     }
 
-    public ResourceManager? ResManager => m_ResMgr ??= facade.GetManager<ResourceManager>(ManagerName.Resource);
+    public ResourceManager? ResManager =>
+        m_ResMgr = m_ResMgr.IfExists() ?? facade.GetManager<ResourceManager>(ManagerName.Resource);
 
     public virtual void OnMessage(IMessage message)
     {

@@ -1,6 +1,6 @@
 namespace Velmora;
 
-/// <summary>The one entry for scene changes. The state changes at once; it finishes its set-up when the scene has loaded.</summary>
+/// <summary>The one entry for scene changes. The state changes at once; its set-up follows when the scene has loaded.</summary>
 public sealed class GameStateManager : ScriptComponent
 {
     /// <summary>Marks the load at start-up, of which no script is told.</summary>

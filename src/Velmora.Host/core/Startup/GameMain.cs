@@ -85,6 +85,14 @@ public sealed partial class GameMain : ScriptComponent
 
     protected override void OnCreate()
     {
+        if (main.Exists())
+        {
+            // A script has loaded the first scene again, say. A second script host would take the first one's objects away.
+            Log.Error($"There is already a {nameof(GameMain)}; the one on '{Name}' is removed.");
+            DestroyNow();
+            return;
+        }
+
         main = this;
         Log.Enabled = true;
         AppConst.editor_Android_Iphone = "1";

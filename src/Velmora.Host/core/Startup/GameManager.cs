@@ -38,10 +38,11 @@ public sealed class GameManager : LuaBehaviour
             ? sources.Select(Helper.getAssetBytes).FirstOrDefault(bytes => bytes is { Length: > 0 })
             : sources.Where(File.Exists).Select(File.ReadAllBytes).FirstOrDefault();
 
-        if (content is not null)
-            AtomicFile.Write(target, content);
+        string where = isAndroid ? "in APK assets" : "for extraction";
+        if (content is null)
+            Log.Warning($"[pbcompat] {name} not found {where} (probed: {string.Join(", ", sources)})");
         else
-            Log.Warning($"[pbcompat] {name} not found {(isAndroid ? "in APK assets" : "for extraction")} (probed: {string.Join(", ", sources)})");
+            AtomicFile.Write(target, content);
     }
 
     public void LuaManagerStart()
@@ -57,7 +58,9 @@ public sealed class GameManager : LuaBehaviour
 
     /// <summary>What the script file returned when it was first asked for.</summary>
     public object?[]? RequireLoadLData(string LuaDataName) =>
-        loadLDataDic.TryGetValue(LuaDataName, out object?[]? results) ? results : loadLDataDic[LuaDataName] = ScriptHost.DoFile(LuaDataName);
+        loadLDataDic.TryGetValue(LuaDataName, out object?[]? results)
+            ? results
+            : loadLDataDic[LuaDataName] = ScriptHost.DoFile(LuaDataName);
 
     protected override void OnUpdate() => RunningScripts?.Update();
 

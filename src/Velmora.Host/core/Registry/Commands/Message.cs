@@ -2,11 +2,15 @@ namespace Velmora;
 
 public sealed class Message(string name, object? body = null, string? type = null) : IMessage
 {
-    public string Name { get; } = name;
+    private readonly string m_name = name;
+    private object? m_body = body;
+    private string? m_type = type;
 
-    public object? Body { get; set; } = body;
+    public string Name => m_name;
 
-    public string? Type { get; set; } = type;
+    public object? Body { get => m_body; set => m_body = value; }
+
+    public string? Type { get => m_type; set => m_type = value; }
 
     public override string ToString() => $"Notification Name: {Name}\nBody:{Body ?? "null"}\nType:{Type ?? "null"}";
 }

@@ -8,6 +8,9 @@ namespace Velmora;
 // Each writer pushes one value. A null reference, like a destroyed engine object, becomes nil.
 public sealed partial class LuaScriptMgr
 {
+    /// <summary>The class of the runtime's type objects.</summary>
+    private static readonly Type monoType = typeof(object).GetType();
+
     /// <summary>One box for each enumeration value, so that equal values are the same userdata.</summary>
     private static readonly Dictionary<Enum, Enum> enumMap = [];
 
@@ -57,7 +60,7 @@ public sealed partial class LuaScriptMgr
             case Array array: PushArray(L, array); break;
             case Delegate and not LuaCSFunction: PushMetaObject(L, _translator, o, Current.delegateMetaRef); break;
             case IEnumerator: PushMetaObject(L, _translator, o, Current.iterMetaRef); break;
-            case Type: PushMetaObject(L, _translator, o, Current.typeMetaRef); break;
+            case not null when o.GetType() == monoType: PushMetaObject(L, _translator, o, Current.typeMetaRef); break;
             default: State.PushPlainValue(L, o); break;
         }
     }
