@@ -105,7 +105,7 @@ internal sealed class SpeechQueue : IDisposable
 
     private void Synthesise()
     {
-        foreach (Utterance utterance in toSynthesise.GetConsumingEnumerable())
-            Guarded.Run(utterance.Synthesise);
+        var lead = new SynthesisLead();
+        foreach (Utterance utterance in toSynthesise.GetConsumingEnumerable()) Guarded.Run(utterance, lead.Synthesise);
     }
 }

@@ -7,8 +7,7 @@ namespace Velmora.Desktop;
 internal static unsafe class Synthesiser
 {
     public const int SampleRate = 22050;
-
-    private const int PieceMilliseconds = 60;
+    public const int PieceMilliseconds = 60;
 
     private static readonly Lock turn = new();
     private static bool isOpen;

@@ -15,31 +15,46 @@ internal sealed class Utterance(List<TextRun> runs, SpeechStyle style, bool isRe
 
     private readonly ConcurrentQueue<short[]> pieces = new();
     private readonly List<short> heldSilence = [];
+    private readonly ManualResetEventSlim cancelled = new(false, spinCount: 0);
     private bool hasSound;
     private short[] playing = [];
     private int position;
-    private volatile bool isComplete, isCancelled, hasStarted, hasEnded;
+    private volatile bool isComplete, hasStarted, hasEnded;
 
     public string Text => string.Concat(runs.Select(run => run.Text));
 
     /// <summary>Whether the game is told of its start and end.</summary>
     public bool IsReported => isReported;
 
-    public bool IsCancelled => isCancelled;
+    public bool IsCancelled => cancelled.IsSet;
 
     public bool HasStarted => hasStarted;
 
     public bool HasEnded => hasEnded;
 
-    public void Cancel() => isCancelled = true;
+    /// <summary>The pieces that have been synthesised and not yet begun.</summary>
+    public int WaitingPieces => pieces.Count;
+
+    public void Cancel() => cancelled.Set();
+
+    /// <returns>Whether it was cancelled within that time.</returns>
+    public bool WaitForCancel(TimeSpan time) => cancelled.Wait(time);
 
     /// <summary>Synthesis thread. Whatever goes wrong, the utterance still comes to an end.</summary>
-    public void Synthesise()
+    /// <param name="afterPiece">May hold the synthesis back.</param>
+    public void Synthesise(Action? afterPiece = null)
     {
+        bool Receive(ReadOnlySpan<short> samples)
+        {
+            AppendTrimmed(samples);
+            afterPiece?.Invoke();
+            return !IsCancelled;
+        }
+
         try
         {
-            foreach (TextRun run in runs.TakeWhile(_ => !isCancelled))
-                Synthesiser.Synthesise(run, style, AppendTrimmed);
+            foreach (TextRun run in runs.TakeWhile(_ => !IsCancelled))
+                Synthesiser.Synthesise(run, style, Receive);
             if (hasSound) pieces.Enqueue(new short[ClosingPause]);
         }
         finally
@@ -70,7 +85,7 @@ internal sealed class Utterance(List<TextRun> runs, SpeechStyle style, bool isRe
     }
 
     // Silence is held back until sound follows it, which leaves none at either end.
-    private bool AppendTrimmed(ReadOnlySpan<short> samples)
+    private void AppendTrimmed(ReadOnlySpan<short> samples)
     {
         int last = samples.LastIndexOfAnyExceptInRange((short)-SilenceLevel, SilenceLevel);
         if (last >= 0)
@@ -82,6 +97,5 @@ internal sealed class Utterance(List<TextRun> runs, SpeechStyle style, bool isRe
         }
 
         if (hasSound) heldSilence.AddRange(samples[(last + 1)..]);
-        return !isCancelled;
     }
 }

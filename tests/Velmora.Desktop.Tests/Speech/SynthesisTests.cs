@@ -106,6 +106,33 @@ public class SynthesisTests
         Assert.True(utterance.HasEnded);
     }
 
+    [Fact]
+    public async Task A_long_text_is_synthesised_only_as_it_is_heard_and_a_cancel_ends_the_wait()
+    {
+        string text = string.Concat(Enumerable.Repeat(Sentence + " ", 2000));
+        var utterance = new Utterance(TextRun.Split(text, Language.English), new SpeechStyle(), isReported: true);
+        var player = new SpeechPlayer();
+        player.Enqueue(utterance);
+        Task synthesis = Task.Run(() => new SynthesisLead().Synthesise(utterance));
+        try
+        {
+            for (int round = 0; round < 3; round++)
+            {
+                Assert.True(SpinWait.SpinUntil(() => utterance.WaitingPieces >= 500, TimeSpan.FromSeconds(60)));
+                Read(player, 10 * Synthesiser.SampleRate);
+            }
+
+            // Unchecked, the synthesis would make thousands of pieces in this time.
+            Assert.False(SpinWait.SpinUntil(() => utterance.WaitingPieces > 500, TimeSpan.FromSeconds(0.5)));
+        }
+        finally
+        {
+            utterance.Cancel();
+        }
+
+        await synthesis.WaitAsync(TimeSpan.FromSeconds(60));
+    }
+
     private static Utterance Synthesised(string text, SpeechStyle style, Language fallback = Language.English)
     {
         var utterance = new Utterance(TextRun.Split(text, fallback), style, isReported: true);
