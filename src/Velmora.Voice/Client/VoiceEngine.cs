@@ -79,6 +79,9 @@ public sealed partial class VoiceEngine : IDisposable
         var presence = new Presence(link, player);
         link.Opened += presence.Restart;
         link.Opened += transfers.Restart;
+
+        // A relay that has restarted deals the member ids anew, and one member's frame count would silence another.
+        link.Opened += roomMixer.Clear;
         link.Received += message => Handle(message, presence);
         server = (link, presence);
         return VoiceResult.Success;

@@ -65,6 +65,22 @@ public sealed class VoiceMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_message_recorded_while_the_last_is_still_on_its_way_is_sent_after_it()
+    {
+        host.RunLua("function OffLineVoiceCtrl.OnStopRecord(path) Button:OnStopRecord(path) end");
+        host.Network.IsRelayHung = true;
+        for (int message = 0; message < 2; message++)
+        {
+            host.Play("Button:OnPressRecord(1)", seconds: 1.1);
+            host.Play("Button:OnPressRecord(0)", seconds: 0.1);
+        }
+
+        host.Network.IsRelayHung = false;
+
+        Assert.Equal(2, host.Play("", seconds: 5).Count(call => call.StartsWith("OnUploadReccordFileComplete")));
+    }
+
+    [Fact]
     public void Messages_play_one_after_the_other_with_the_music_silenced_meanwhile()
     {
         string first = Receive(400), second = Receive(700);

@@ -1,4 +1,6 @@
-namespace Velmora.Voice.Tests;
+using Velmora.Voice.Tests.Support;
+
+namespace Velmora.Voice.Tests.Messages;
 
 public sealed class MessageTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using System.Net;
+using Velmora.Voice.Tests.Support;
 
-namespace Velmora.Voice.Tests;
+namespace Velmora.Voice.Tests.Rooms;
 
 public sealed class RoomTests : IDisposable
 {
@@ -147,14 +148,19 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
-    public void A_room_comes_back_by_itself_after_the_relay_restarted()
+    public void A_room_comes_back_by_itself_after_the_relay_restarted_though_its_member_ids_are_dealt_anew()
     {
-        network.Connect().Join("team", 400);
         VoicePeer listener = network.Connect().Join("team");
-        network.Run(0.5);
+        VoicePeer talker = network.Connect().Join("team", 700);
+        network.Run(10);
+        VoicePeer latecomer = network.Connect().Join("team", 400);
 
+        // The talker stays away, so that the latecomer, who has sent far fewer frames, gets the talker's id.
+        talker.IsFrozen = latecomer.IsFrozen = true;
         network.RestartRelay();
         network.Run(3.5);
+        latecomer.IsFrozen = false;
+        network.Run(0.5);
 
         Assert.Equal(1, VoiceTone.Seconds(network.Listen(listener), 400));
     }

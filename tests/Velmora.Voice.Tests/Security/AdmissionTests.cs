@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text;
+using Velmora.Voice.Tests.Support;
 
-namespace Velmora.Voice.Tests;
+namespace Velmora.Voice.Tests.Security;
 
 public sealed class AdmissionTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Voice.Tests;
+namespace Velmora.Voice.Tests.Sound;
 
 public sealed class JitterBufferTests
 {

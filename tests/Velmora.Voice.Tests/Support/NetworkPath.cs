@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Velmora.Voice.Tests;
+namespace Velmora.Voice.Tests.Support;
 
 /// <summary>The network between one client and the relay, where a test can watch, lose, repeat and forge datagrams.</summary>
 internal sealed class NetworkPath : IDisposable

@@ -83,8 +83,10 @@ public sealed partial class GCloudVoiceController
 
     private void StartUpload(VoiceEngine engine)
     {
+        // The request is used up here and not when the upload ends, which would drop one that was made meanwhile.
+        mNeedUpload = false;
         mUploading = Check("Upload", engine.UploadRecording(mUploadFilePath, MessageTimeLimitMs));
-        if (!mUploading) (mUploadFilePath, mNeedUpload) = ("", false);
+        if (!mUploading) mUploadFilePath = "";
     }
 
     private void StartPlay(VoiceEngine engine, string path)
@@ -121,7 +123,7 @@ public sealed partial class GCloudVoiceController
 
     private void OnUploadComplete(VoiceCompletion code, string filePath, string fileID) => Guarded.Run(() =>
     {
-        mUploading = mNeedUpload = false;
+        mUploading = false;
         if (code == VoiceCompletion.UploadSucceeded) Util.CallMethod(MessageModule, "OnUploadReccordFileComplete", fileID);
         else Log.Error($"Upload Fail:{code}");
     });
