@@ -62,7 +62,7 @@ public sealed class LogUploadTests : IDisposable
     [InlineData("missing folder")]
     [InlineData("silent server")]
     [InlineData("no server")]
-    public void A_failed_upload_claims_no_success_keeps_the_log_going_and_can_be_repeated(string fault)
+    public void A_failed_upload_is_announced_keeps_the_log_going_and_can_be_repeated(string fault)
     {
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
@@ -73,12 +73,25 @@ public sealed class LogUploadTests : IDisposable
 
         Upload("ann" + Today, isSelf: 1);
 
-        Assert.Empty(host.Activity.Spoken);
+        Assert.Equal([("日志上传失败", 1)], host.Activity.Speeches);
         Assert.Contains($"ann{Today}.txt", DataFiles);
         Assert.DoesNotContain(host.Messages, line => line.Contains(Deployment.FtpPassword));
         (Deployment.FtpServer, Deployment.FtpFolder, Deployment.FtpPassword) = (server.Address, "logs", server.Password);
         Upload("ann" + Today, isSelf: 1);
         Assert.Contains("%--Exception--%", File.ReadAllText(server.Folder[$"logs/ann{Today}.txt"]));
+    }
+
+    [Theory]
+    [InlineData(1, "日志上传失败")]
+    [InlineData(0, null)]
+    public void A_copy_that_cannot_be_made_is_a_failure_that_only_a_player_who_asked_hears_of(int isSelf, string? said)
+    {
+        Directory.CreateDirectory(Path.Join(Application.DataFolder, $"ann{Today}.txt"));
+
+        Upload("ann" + Today, isSelf);
+
+        Assert.Equal(said, host.Activity.Spoken.SingleOrDefault());
+        Assert.Single(host.Messages, line => line.Contains("%--Exception--%"));
     }
 
     [Fact]
@@ -90,6 +103,7 @@ public sealed class LogUploadTests : IDisposable
         Upload("ann_2026-01-29", isSelf: 1);
 
         Assert.Contains("没有该日志：ann_2026-01-29", host.Messages);
+        Assert.Equal(["日志上传失败"], host.Activity.Spoken);
         Assert.Empty(Directory.GetFiles(server.Folder["logs"]));
     }
 

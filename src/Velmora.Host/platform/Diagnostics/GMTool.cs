@@ -28,12 +28,8 @@ public sealed partial class GMTool : ScriptComponent
     {
         // Also before a deletion: what is written to a deleted file is lost.
         GameMain.main.outputLog.CloseWriter();
-        if (logName.Contains(DeleteOrder))
-            File.Delete(LogUpload.PathOf(logName[DeleteOrder.Length..]));
-        else if (LogUpload.Prepare(logName, isSpoken: isSelf == 1) is { } upload)
-            StartRoutine(Upload(upload));
-        else
-            Log.Info("没有该日志：" + logName);
+        if (logName.Contains(DeleteOrder)) File.Delete(LogUpload.PathOf(logName[DeleteOrder.Length..]));
+        else StartRoutine(Upload(new LogUpload(logName, isSpoken: isSelf == 1)));
     }
 
     protected override void OnCreate()
@@ -59,6 +55,7 @@ public sealed partial class GMTool : ScriptComponent
 
     private static IEnumerable<Wait> Upload(LogUpload upload)
     {
+        if (!upload.Prepare()) yield break;
         yield return Wait.NextFrame;
         upload.Run();
         GameMain.main.outputLog.CreatemNewWriter();

@@ -6,7 +6,9 @@ using FluentFTP.Exceptions;
 namespace Velmora;
 
 /// <summary>Sends one day's log to the deployment's FTP server under a name that the scripts choose.</summary>
-internal sealed class LogUpload
+/// <param name="logName">Ends with the day, as in "player_2026-01-31".</param>
+/// <param name="isSpoken">The player asked for it. Scripts never learn how it ends, so a failure is spoken here too.</param>
+internal sealed class LogUpload(string logName, bool isSpoken)
 {
     private const int ChunkSize = 10 << 20;
     private const int DateSuffixLength = 11;
@@ -14,46 +16,51 @@ internal sealed class LogUpload
     // The frame stands still while the server keeps us waiting.
     private const int PatienceMilliseconds = 5000;
 
-    private readonly string fileName;
-    private readonly string copy;
-    private readonly bool isSpoken;
+    private readonly string fileName = logName + ".txt";
+    private string copy = PathOf(logName);
 
-    private LogUpload(string fileName, string copy, bool isSpoken) =>
-        (this.fileName, this.copy, this.isSpoken) = (fileName, copy, isSpoken);
-
-    /// <summary>Copies the log of the day that the name ends with, as in "player_2026-01-31".</summary>
-    /// <returns>Null when that day has no log.</returns>
     /// <exception cref="ArgumentException">The name would lead out of the data folder.</exception>
-    public static LogUpload? Prepare(string logName, bool isSpoken)
+    public static string PathOf(string logName) => SafePath.FileIn(Application.DataFolder, logName + ".txt");
+
+    /// <summary>Copies the day's log, which goes on growing while the copy is sent.</summary>
+    /// <returns>False when there is nothing to send.</returns>
+    public bool Prepare()
     {
-        string copy = PathOf(logName);
         string day = logName.Length > DateSuffixLength ? logName[^DateSuffixLength..] : "";
         string dayLog = PathOf("Log" + day);
-        if (!File.Exists(dayLog)) return null;
+        if (!File.Exists(dayLog))
+        {
+            Fail("没有该日志：" + logName);
+            return false;
+        }
 
         // The copy is overwritten and then deleted, so it must not take the place of one of the daily files.
         string[] dailyFiles = [dayLog, PathOf(OutputLog.OutputLogName + day), PathOf(OutputLog.ChangeFileName + day)];
         if (dailyFiles.Contains(copy)) copy += ".upload";
-        File.Copy(dayLog, copy, overwrite: true);
-        return new LogUpload(logName + ".txt", copy, isSpoken);
+        return Attempt(() => File.Copy(dayLog, copy, overwrite: true));
     }
-
-    public static string PathOf(string logName) => SafePath.FileIn(Application.DataFolder, logName + ".txt");
 
     /// <summary>Blocks until the upload has ended. After a failure the copy stays.</summary>
     public void Run()
     {
+        Log.Info("---%%%%%%%%%%%%%%%%----%%%%%%%%%%%%%%%%%%%%----uri="
+            + $"ftp://{Deployment.FtpServer}/{Deployment.FtpFolder}/{fileName}");
+        if (!Attempt(Send)) return;
+        Tell("日志上传完毕");
+        File.Delete(copy);
+    }
+
+    private bool Attempt(Action step)
+    {
         try
         {
-            Log.Info("---%%%%%%%%%%%%%%%%----%%%%%%%%%%%%%%%%%%%%----uri="
-                + $"ftp://{Deployment.FtpServer}/{Deployment.FtpFolder}/{fileName}");
-            Send();
-            Tell("日志上传完毕");
-            File.Delete(copy);
+            step();
+            return true;
         }
         catch (Exception error)
         {
-            Log.Info("---%%%%%%%%%%%%%%%%--Exception--%%%%%%%%%%%%%%%%%%%%----" + error.Message);
+            Fail("---%%%%%%%%%%%%%%%%--Exception--%%%%%%%%%%%%%%%%%%%%----" + error.Message);
+            return false;
         }
     }
 
@@ -99,7 +106,13 @@ internal sealed class LogUpload
 
     private void Tell(string text)
     {
-        if (isSpoken) TTSSDKManager.instance?.StartSpeaking(text, TTSSDKManager.Queued);
+        if (isSpoken) Announcer.TellInTurn(text);
         else Log.Info("log " + text);
+    }
+
+    private void Fail(string logLine)
+    {
+        Log.Info(logLine);
+        if (isSpoken) Announcer.TellInTurn("日志上传失败");
     }
 }

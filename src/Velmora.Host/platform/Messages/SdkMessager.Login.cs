@@ -40,7 +40,7 @@ public sealed partial class SdkMessager
     {
         if (JsonRecord.Read<WXUserInfo>(userInfo) is not { } user)
         {
-            Speak("获取微信登录授权失败");
+            Announcer.Tell("获取微信登录授权失败");
             return;
         }
 

@@ -19,7 +19,7 @@ public sealed partial class SdkMessager
             _ => "",
         };
         Log.Info($"--------------WXRespCode--------------------------errCode={code} text={text}");
-        Speak(text);
+        Announcer.Tell(text);
         CallOnceStarted("WXController", nameof(WXRespCode), strErrCode, code);
     }
 
@@ -27,7 +27,7 @@ public sealed partial class SdkMessager
     {
         Log.Info("[SdkMessager.AliResultCode]  resultStatus=" + resultStatus);
         int code = int.Parse(resultStatus);
-        if (code != AliSuccess) Speak("支付失败");
+        if (code != AliSuccess) Announcer.Tell("支付失败");
         Util.CallMethod("WXController", nameof(AliResultCode), resultStatus, code);
     }
 

@@ -50,6 +50,4 @@ public sealed partial class SdkMessager : ScriptComponent, IMessageReceiver
     {
         if (LuaBehaviour.initialize) Util.CallMethod(module, function, args);
     }
-
-    private static void Speak(string text) => TTSSDKManager.instance?.StartSpeaking(text, TTSSDKManager.Interrupting);
 }

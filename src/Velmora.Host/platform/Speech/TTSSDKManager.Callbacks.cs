@@ -4,12 +4,14 @@ namespace Velmora;
 
 public sealed partial class TTSSDKManager
 {
+    private static readonly string[] SpeakType = ["start", "pause", "resume", "end"];
+
     private readonly List<SpeakEndCallback> speakEndCallbackList = [];
 
-    /// <summary>The activity's report: "start", "pause", "resume" or "end". Only the last one acts.</summary>
+    /// <summary>The activity's report, one of <see cref="SpeakType"/>. Only the last of them acts.</summary>
     public void SpeakCallBack(string? speakEvent)
     {
-        if (speakEvent != "end") return;
+        if (speakEvent != SpeakType[^1]) return;
 
         // A copy, because callbacks add and remove entries.
         foreach (SpeakEndCallback entry in speakEndCallbackList.ToArray())

@@ -1,6 +1,6 @@
 namespace Velmora;
 
-/// <summary>How updates and downloads speak to the player.</summary>
+/// <summary>How the host itself speaks to the player, chiefly of updates and downloads.</summary>
 internal static class Announcer
 {
     /// <summary>Seconds between two reports of progress.</summary>
