@@ -80,6 +80,29 @@ public sealed class RealVoiceTests : IDisposable
         Assert.InRange(SecondsHeard(receiver, 400), 0.2, 10);
     }
 
+    [Fact]
+    public void An_installation_without_the_codec_says_so_once_and_plays_on_without_voice()
+    {
+        DirectoryInfo damaged = Directory.CreateDirectory(files.Folder["program"]);
+        foreach (FileInfo file in new DirectoryInfo(new ProgramSetup().ProgramFolder).GetFiles())
+            if (file.Name != "Concentus.dll") file.CopyTo(Path.Join(damaged.FullName, file.Name));
+
+        RunningProgram player = Start(new ProgramSetup
+        {
+            ProgramFolder = damaged.FullName,
+            Package = files.Folder["package"],
+            Settings = JsonSerializer.Serialize(VoiceNetwork.Settings(new IPEndPoint(IPAddress.Loopback, 9))),
+            Environment = { ["PLAYER_SCRIPT"] = Join("team") + " EachFrame = Velmora.LuaHelper.ExitGame" },
+        });
+
+        Assert.Equal(0, player.WaitForExit());
+        Assert.Empty(player.Errors);
+        Assert.Collection(
+            player.Lines.Where(line => line.Contains("[GCloudVoice]")),
+            line => Assert.Matches("check so availability failed: .*Concentus", line),
+            line => Assert.EndsWith("voice is disabled", line));
+    }
+
     [Theory]
     [InlineData("too short", "127.0.0.1:0", "voiceAppKey")]
     [InlineData(VoiceNetwork.Key, "everywhere", "--listen")]

@@ -3,6 +3,8 @@ namespace Velmora.Testing;
 /// <summary>How a <see cref="RunningProgram"/> is started.</summary>
 public sealed record ProgramSetup
 {
+    public string ProgramFolder { get; init; } = Path.Join(Repository.Root, "artifacts", "program");
+
     public string Package { get; init; } = Repository.Sample;
 
     /// <summary>A folder that outlives the run; by default, a temporary one.</summary>

@@ -123,7 +123,7 @@ public sealed class RunningProgram : IDisposable
     private ProcessStartInfo Describe(ProgramSetup setup)
     {
         // A shell's background job ignores SIGINT, and would hand that down to the program.
-        string program = Path.Join(Repository.Root, "artifacts", "program", "velmora.dll");
+        string program = Path.Join(setup.ProgramFolder, "velmora.dll");
         var command = new ProcessStartInfo("env", ["--default-signal", "dotnet", program, .. setup.Arguments ?? Arguments(setup)])
         {
             RedirectStandardOutput = true,
