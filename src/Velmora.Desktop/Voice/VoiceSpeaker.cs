@@ -12,29 +12,39 @@ internal sealed class VoiceSpeaker(PlaybackDevice device) : ISpeaker
     private const int ShortestReserve = 20 * SamplesPerMs;
     private const int ReserveStep = 10 * SamplesPerMs;
     private const int LongestReserve = 100 * SamplesPerMs;
+    private const int FadeSamples = 5 * SamplesPerMs;
 
-    private readonly float[] ring = new float[LongestReserve + VoiceFormat.FrameSamples];
+    private readonly float[] ring = new float[LongestReserve + VoiceFormat.FrameSamples + FadeSamples];
     private IDisposable? stream;
     private long written;
     private long read;
     private volatile int reserve;
-    private bool isDry;
+    private bool isDry = true;
+    private float lastSample;
 
     public bool NeedsSamples => written - Volatile.Read(ref read) < reserve;
 
     public bool Open()
     {
-        (written, read, reserve, isDry) = (0, 0, ShortestReserve, true);
-        stream = device.Bind(VoiceFormat.SampleRate, channels: 1, Read);
+        reserve = ShortestReserve;
+        stream ??= device.Bind(VoiceFormat.SampleRate, channels: 1, Read);
         return true;
     }
 
-    public void Close() => stream?.Dispose();
+    // Unbinding would cut a voice off with a click, so the stream runs dry instead and goes with the device.
+    public void Close()
+    {
+        if (lastSample == 0) return;
+        Span<float> fade = stackalloc float[FadeSamples];
+        for (int i = 0; i < fade.Length; i++) fade[i] = lastSample * (fade.Length - 1 - i) / fade.Length;
+        Write(fade);
+    }
 
     public void Write(ReadOnlySpan<float> frame)
     {
         for (int i = 0; i < frame.Length; i++) ring[(written + i) % ring.Length] = frame[i];
         Volatile.Write(ref written, written + frame.Length);
+        lastSample = frame[^1];
     }
 
     private void Read(Span<float> samples)

@@ -38,6 +38,7 @@ public sealed partial class VoiceEngine
         if (room != joinedRoom) return VoiceResult.RoomNameMismatch;
         presence.MoveTo("");
         roomMixer.Clear();
+        volume.NoteCut();
         return Await(room, deadline);
     });
 

@@ -69,6 +69,7 @@ public sealed partial class VoiceEngine
     {
         change();
         if (!isListening || isPaused) roomMixer.Clear();
+        volume.NoteCut();
         bool hasMicrophone = SwitchMicrophone();
         if (!SwitchSpeaker()) return VoiceResult.SpeakerUnavailable;
         return hasMicrophone ? VoiceResult.Success : VoiceResult.MicrophoneUnavailable;
@@ -76,7 +77,11 @@ public sealed partial class VoiceEngine
 
     private bool SwitchMicrophone() => microphoneSwitch.Set(!isPaused && (isTalking || recorder is not null));
 
-    private bool SwitchSpeaker() => speakerSwitch.Set(!isPaused && (isListening || player is not null));
+    private bool SwitchSpeaker()
+    {
+        if (!speakerSwitch.IsOpen) volume.NoteSilence();
+        return speakerSwitch.Set(!isPaused && (isListening || player is not null));
+    }
 
     private void Capture()
     {

@@ -6,6 +6,6 @@ public interface ISoundDevice
     /// <returns>False when there is no such device or it cannot be used.</returns>
     bool Open();
 
-    /// <summary>Releases the device and drops the samples that it still holds.</summary>
+    /// <summary>Releases the device. A microphone drops the samples that it still holds; a speaker dies away.</summary>
     void Close();
 }

@@ -166,6 +166,26 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_a_room_in_the_middle_of_a_word_makes_no_click()
+    {
+        // Neither a whole number of waves in a frame nor a simple part of one, so that the cut finds the wave anywhere.
+        network.Connect().Join("team", 213);
+        VoicePeer listener = network.Connect();
+        for (int visit = 0; visit < 4; visit++)
+        {
+            network.Listen(listener.Join("team"));
+            network.Run(0.1);
+
+            listener.Finish(listener.Engine.QuitRoom("team", 5000), VoiceCompletion.QuitSucceeded);
+            network.Run(0.1);
+
+            float[] heard = listener.Speaker.TakeHeard();
+            Assert.Equal((true, 0), (heard.Max() > ToneMicrophone.Amplitude / 2, heard[^1]));
+            Assert.InRange(heard.Zip(heard[1..], (one, next) => Math.Abs(next - one)).Max(), 0, ToneMicrophone.Amplitude / 10);
+        }
+    }
+
+    [Fact]
     public void Speech_carries_over_a_path_that_loses_and_repeats_datagrams()
     {
         using var path = new NetworkPath(network) { Loss = 0.1, IsJumbling = true };
