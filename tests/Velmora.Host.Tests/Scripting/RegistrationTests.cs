@@ -95,6 +95,19 @@ public sealed class RegistrationTests : ScriptHostTest
             """));
 
     [Fact]
+    public void A_stream_of_short_lived_objects_does_not_outrun_the_collector() =>
+        Assert.InRange(double.Parse(Show("""
+            local target = OvrixEngine.SceneObject()
+            collectgarbage()
+            local before, peak = collectgarbage("count"), 0
+            for i = 1, 200000 do
+              local _ = OvrixEngine.UiEventData(target).Target
+              peak = math.max(peak, collectgarbage("count"))
+            end
+            return peak / before
+            """)), 1, 12);
+
+    [Fact]
     public void Every_member_of_every_table_fits_its_class()
     {
         ScriptClass[] tables =

@@ -29,11 +29,19 @@ internal static class MemberLookup
     // A call of a built-in function costs as much as the host call itself, so a member met before is reached by indexing
     // alone. Each class has two records, of its methods and of its fields, that lead from such a name to its metatable.
     public const string Index = Shared + """
+        local next = next
         local function newRecords()
-          local byClass = {}
+          local byClass, room = {}, 0
           return setmetatable({}, {
             __mode = "k",
             __index = function(byObject, object)
+              -- The collector takes the slots of dead objects for live memory and waits longer each time, so they are limited.
+              if room == 0 then
+                for known in next, byObject do byObject[known] = nil end
+                room = 1000
+              end
+              room = room - 1
+
               local meta = getmetatable(object)
               byClass[meta] = byClass[meta] or {}
               byObject[object] = byClass[meta]
