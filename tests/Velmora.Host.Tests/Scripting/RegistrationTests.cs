@@ -108,6 +108,10 @@ public sealed class RegistrationTests : ScriptHostTest
             """)), 1, 12);
 
     [Fact]
+    public void A_web_request_takes_no_script_function_onto_its_worker_thread() =>
+        Assert.Contains("takes '2' arguments", Show("return pcall(OvrixEngine.WebRequest.Get, 'file:///none', print)"));
+
+    [Fact]
     public void Every_member_of_every_table_fits_its_class()
     {
         ScriptClass[] tables =

@@ -15,7 +15,9 @@ internal static class LoadingWraps
         .ReadOnlyFields(nameof(AssetRequest.Asset));
 
     public static ScriptClass WebRequestTable => EngineWraps.Class(typeof(WebRequest))
-        .Methods(nameof(WebRequest.Get), nameof(WebRequest.Abort), nameof(WebRequest.Dispose))
+        // Not the form with a callback, which would run the script on the worker thread.
+        .Method("Get", (string? url) => WebRequest.Get(url))
+        .Methods(nameof(WebRequest.Abort), nameof(WebRequest.Dispose))
         .Method("Post", (string url, string[] names, string?[] values) => WebRequest.Post(url, names.Zip(values)))
         .ReadOnlyFields(nameof(WebRequest.Url), nameof(WebRequest.Text))
         .ComputedField("Bytes", (WebRequest request) => new LuaStringBuffer(request.Bytes));
