@@ -11,6 +11,7 @@ using Velmora.Bench;
     ("network", NetworkBench.Run),
     ("voice", VoiceBench.Run),
     ("world", WorldBench.Run),
+    ("hour", HourBench.Run),
 ];
 
 bool allMet = true;

@@ -75,7 +75,7 @@ internal static class WorldBench
     {
         using TestWorld world = CrowdedWorld(npcs: 200);
 
-        (int Objects, double Bytes) After(int changes)
+        Footprint After(int changes)
         {
             for (int change = 0; change < changes; change++)
             {
@@ -84,18 +84,11 @@ internal static class WorldBench
             }
 
             Check(world, sounds: 200);
-            world.Logged.Clear();
-
-            // Finalisers hand script references to the frames, and wait when no frame runs to take them.
-            Task<long> managedBytes = Task.Run(() => GC.GetTotalMemory(forceFullCollection: true));
-            world.StepUntil(() => managedBytes.IsCompleted);
-            world.Step();
-            double scriptBytes = 1024 * world.Eval<double>("collectgarbage() and collectgarbage('count')");
-            return (SceneObject.All().Count(), managedBytes.Result + scriptBytes);
+            return Footprint.Of(world);
         }
 
         var (before, after) = (After(50), After(200));
-        return (after.Objects - before.Objects, (after.Bytes - before.Bytes) / 1024);
+        return (after.Objects - before.Objects, after.ManagedKiB + after.ScriptKiB - before.ManagedKiB - before.ScriptKiB);
     }
 
     private static TestWorld CrowdedWorld(int npcs)

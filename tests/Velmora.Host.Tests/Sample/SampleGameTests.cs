@@ -10,7 +10,7 @@ public sealed class SampleGameTests
     public void A_swipe_becomes_steps_a_report_to_the_server_and_a_spoken_answer()
     {
         using var servers = new SampleServers();
-        using var game = new SampleGame(new { fallbackLoginUrl = servers.LoginUrl, serverListScramble = SampleServers.Scramble });
+        using var game = new SampleGame(servers.Settings);
         game.Select(Village);
         using GamePeer peer = servers.Game.Accept();
         game.StepUntil(() => peer.HasInput);

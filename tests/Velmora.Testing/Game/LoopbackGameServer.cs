@@ -35,9 +35,15 @@ public sealed class LoopbackGameServer : IDisposable
         return peer;
     }
 
+    /// <summary>Closes and forgets every connection accepted so far.</summary>
+    public void DropPeers()
+    {
+        while (peers.TryTake(out GamePeer? peer)) peer.Dispose();
+    }
+
     public void Dispose()
     {
         listener.Dispose();
-        foreach (GamePeer peer in peers) peer.Dispose();
+        DropPeers();
     }
 }

@@ -29,6 +29,8 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Every request so far, oldest first. A request is listed before it is answered.</summary>
     public IReadOnlyList<ReceivedRequest> Requests => [.. requests];
 
+    public void ForgetRequests() => requests.Clear();
+
     public int CountOf(string path) => requests.Count(request => request.Path == ReceivedRequest.Normalise(path));
 
     /// <summary>Answers the requests for a path with the replies in turn; the last one is repeated.</summary>

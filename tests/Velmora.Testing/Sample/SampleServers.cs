@@ -15,6 +15,11 @@ public sealed class SampleServers : IDisposable
     public const int Say = 202;
     public const int Move = 10400;
 
+    public const string Greeting = "Welcome, traveller.";
+    public const string Answer = "Good day.";
+
+    private GamePeer? player;
+
     public SampleServers()
     {
         string list = Web.Serve("/servers", ScrambledList($$"""[{ "host": "127.0.0.1", "port": {{Game.Port}} }]""", Scramble));
@@ -27,6 +32,9 @@ public sealed class SampleServers : IDisposable
 
     public string LoginUrl { get; }
 
+    /// <summary>The settings that send the sample here.</summary>
+    public object Settings => new { fallbackLoginUrl = LoginUrl, serverListScramble = Scramble };
+
     /// <summary>A server list as the server sends it.</summary>
     public static byte[] ScrambledList(string text, byte scramble)
     {
@@ -38,6 +46,38 @@ public sealed class SampleServers : IDisposable
     /// <summary>A protocol-buffer message whose first field is a short text.</summary>
     public static byte[] TextMessage(string text) =>
         [0x0A, (byte)Encoding.UTF8.GetByteCount(text), .. Encoding.UTF8.GetBytes(text)];
+
+    /// <summary>Plays the game server for a moment, without waiting: lets the player in and answers what has arrived.</summary>
+    public void TakeTurn()
+    {
+        while (Game.HasWaitingClient)
+        {
+            HangUp();
+            player = Game.Accept();
+        }
+
+        try
+        {
+            while (player is { HasInput: true })
+            {
+                int protocol = player.Receive().Protocol;
+                if (protocol == Enter) player.Send(Entered, TextMessage(Greeting));
+                if (protocol == Meet) player.Send(Say, TextMessage(Answer));
+            }
+        }
+        catch (IOException)
+        {
+            HangUp(); // The player has left.
+        }
+    }
+
+    /// <summary>Breaks off the connection that <see cref="TakeTurn"/> serves.</summary>
+    public void HangUp()
+    {
+        player?.Reset();
+        player = null;
+        Game.DropPeers();
+    }
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 using Velmora.Engine.Input;
 
-namespace Velmora.Host.Tests.Sample;
+namespace Velmora.Testing;
 
 /// <summary>The whole sample in the real host, at its main menu.</summary>
 public sealed class SampleGame : TestHost
@@ -12,7 +12,7 @@ public sealed class SampleGame : TestHost
         Step(5);
     }
 
-    public string LastSpoken => Activity.Spoken[^1];
+    public string LastSpoken => Activity.Spoken.LastOrDefault("");
 
     /// <summary>Swipes down to an item of the main menu and selects it.</summary>
     public void Select(string label)
