@@ -1,4 +1,6 @@
 -- Gives the gestures to one part of the game at a time.
+local Narrator = require "Prjdemlua.View.Narrator"
+
 local Controls = {}
 
 local DIRECTIONS = { "left", "right", "up", "down" }
@@ -10,6 +12,11 @@ local function tell(name, ...)
   if current[name] then current[name](...) end
 end
 
+-- For a gesture made on purpose: silence would leave the player wondering whether it was noticed.
+local function ask(name, ...)
+  if current[name] then current[name](...) else Narrator.Sound("UI_Common_ActionForbid") end
+end
+
 local stickX, stickY = 0, 0
 
 local function listen(touch)
@@ -17,13 +24,13 @@ local function listen(touch)
   touch:AddSwipeEvent(KEY, function(x, y) tell("stick", x - stickX, y - stickY) end, nil)
   touch:AddSwipeEndEvent(KEY, function(_, code) tell("swipe", DIRECTIONS[code]) end, nil)
 
-  -- Only under this key does a diagonal swipe's end get through.
-  touch:AddSwipeEndEvent("JoystickPanelCtrl.JoyStickEnd", function() tell("release") end, nil)
+  -- A swipe's end is dropped when it falls together with a two-finger gesture, but a finger's lifting never is.
+  touch:AddTouchUpEvent(KEY, function() tell("release") end, nil)
   touch:AddDoubleTapEvent(KEY, function() tell("doubleTap") end, nil)
   touch:AddLongTapStartEvent(KEY, function() tell("longTap") end, nil)
-  touch:AddDoubleTap2FingersEvent(KEY, function() tell("twoFingerDoubleTap") end, nil)
+  touch:AddDoubleTap2FingersEvent(KEY, function() ask("twoFingerDoubleTap") end, nil)
   touch:AddSwipeEnd2FingersEvent(KEY, function(_, code)
-    if DIRECTIONS[code] == "down" then Controls.Back() else tell("twoFingerSwipe", DIRECTIONS[code]) end
+    if DIRECTIONS[code] == "down" then Controls.Back() else ask("twoFingerSwipe", DIRECTIONS[code]) end
   end, nil)
 end
 
@@ -33,11 +40,12 @@ local isListening = false
 function Controls.Use(handlers)
   if not isListening then listen(TouchCtrl.Instance) end
   isListening = true
+  tell("release")
   current = handlers
 end
 
 function Controls.Back()
-  tell("back")
+  ask("back")
 end
 
 return Controls

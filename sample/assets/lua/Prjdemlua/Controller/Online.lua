@@ -1,6 +1,7 @@
 -- The online road, taken when a login address is set: log in, fetch the server list, connect, and come back after a break.
 -- Whatever fails on the way is said aloud, and the game goes on offline.
 local json = require "cjson.safe"
+local Controls = require "Prjdemlua.Controller.Controls"
 local Narrator = require "Prjdemlua.View.Narrator"
 local Protocol = require "Prjdemlua.Model.Protocol"
 local Timer = require "System.Timer"
@@ -16,7 +17,9 @@ local function proceed()
   local onReady = visit.onReady
   visit.onReady = nil
   Timer.Cancel(visit.deadline)
-  if onReady then onReady() end
+  if not onReady then return end
+  Controls.Use {}
+  onReady()
 end
 
 local function giveUp(reason)
@@ -46,7 +49,12 @@ function Online.Join(onReady)
   if not Online.IsOffered() then return onReady() end
 
   -- The host reports nothing when a post fails.
-  visit = { onReady = onReady, failures = 0, deadline = Timer.After(PATIENCE, function() giveUp("The server does not answer.") end) }
+  local deadline = Timer.After(PATIENCE, function() giveUp("The server does not answer.") end)
+  visit = { onReady = onReady, failures = 0, deadline = deadline }
+
+  local function sayWaiting() Narrator.Say("Logging in. Two fingers down, or Escape, to play offline.") end
+  local function stopWaiting() giveUp("The login is cancelled.") end
+  Controls.Use { swipe = sayWaiting, doubleTap = sayWaiting, longTap = sayWaiting, back = stopWaiting }
   Narrator.Say("Logging in.")
   LuaHelper.HttpClientPost(AppConst.ios_value, AppConst.AppName, "0", AppConst.deviceID, AppConst.channel, "")
 end

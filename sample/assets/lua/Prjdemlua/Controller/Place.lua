@@ -34,7 +34,8 @@ end
 
 local function addTraveller(traveller)
   local route = traveller.route
-  local body = panels:CreateOtherPlayer(nil, { traveller.name, traveller.pid, centimetres(route[1][1]), centimetres(route[1][2]) })
+  local x, y = centimetres(route[1][1]), centimetres(route[1][2])
+  local body = panels:CreateOtherPlayer(nil, { traveller.name, traveller.pid, x, y })
   panels:ChangePlayerFootAudio("Monster_Footstep", traveller.pid)
 
   local function walkTo(stop)

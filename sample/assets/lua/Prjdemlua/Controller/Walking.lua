@@ -16,7 +16,8 @@ local function bearing(npc)
   local east, north = npc.x - position.x, npc.y - (place.scene and position.z or position.y)
   local sides = { "east", "north-east", "north", "north-west", "west", "south-west", "south", "south-east" }
   local side = sides[math.floor(math.atan2(north, east) / (math.pi / 4) + 0.5) % 8 + 1]
-  return ("%s, %d metres %s."):format(npc.name, math.sqrt(east ^ 2 + north ^ 2) + 0.5, side)
+  local metres = math.floor(math.sqrt(east ^ 2 + north ^ 2) + 0.5)
+  return metres < 2 and npc.name .. ", close by." or ("%s, %d metres %s."):format(npc.name, metres, side)
 end
 
 local function meet()
@@ -42,8 +43,13 @@ local function walkToTarget()
   local npc = place.npcs[target or 1]
   Narrator.Say("Walking to the " .. npc.name .. ". Swipe up to stop.")
 
-  -- The path still counts as running inside its callback, and an NPC is silent while it does.
-  LuaHelper.StartAutoPathFinding(Vector3.New(npc.x, 0, npc.y), function() Timer.After(0, meet) end)
+  -- After this frame's gestures, and with the joystick let go: a step or a stop would take the player off the path.
+  Timer.After(0, function()
+    LuaHelper.StopMove()
+
+    -- The path still counts as running inside its callback, and an NPC is silent while it does.
+    LuaHelper.StartAutoPathFinding(Vector3.New(npc.x, 0, npc.y), function() Timer.After(0, meet) end)
+  end)
 end
 
 local function takeControls(onLeave)

@@ -32,7 +32,7 @@ function HelpPanel.Open(onClosed)
 
     Util.Child(panel, "Body"):Get(OvrixEngine.Text.GetClassType()).Content = HelpPanel.TEXT
     panel:Get(Velmora.LuaBehaviour.GetClassType()):AddClick(Util.Child(panel, "Close"), close)
-    Controls.Use { doubleTap = close, back = close, longTap = read }
+    Controls.Use { doubleTap = close, back = close, longTap = read, swipe = read }
     read()
   end)
 end
