@@ -17,6 +17,8 @@ internal static class WindowBench
     {
         double firstFrame = Measure.Median(Enumerable.Range(0, Starts).Select(_ => MillisecondsToFirstFrame()));
         yield return Figure.AtMost("process start to the first frame on the screen", firstFrame, 500, "ms");
+        double firstWord = Measure.Median(Enumerable.Range(0, Starts).Select(_ => MillisecondsToFirstWord()));
+        yield return Figure.AtMost("process start to the first spoken sample at the device", firstWord, 1000, "ms");
 
         double rate = IdleFrameRate();
         yield return new Figure("idle loop", rate, "frames/s", "29.7 to 30.3", Math.Abs(rate - 30) <= 0.3);
@@ -39,6 +41,18 @@ internal static class WindowBench
     {
         using var program = new RunningProgram(new ProgramSetup { HasWindow = true });
         program.WaitUntil(() => program.Display.Capture()[640, 700] != 0, "the first frame");
+        return program.SinceStart.Elapsed.TotalMilliseconds;
+    }
+
+    // Without the opening music, so that the first sample that is not zero is the greeting.
+    private static double MillisecondsToFirstWord()
+    {
+        using var files = new TestHost();
+        files.CopyFromSample("");
+        string config = files.Folder["package/assets/AudioConfig/AudioConfig.json"];
+        File.WriteAllText(config, File.ReadAllText(config).Replace("CG_Bnk", "Unplayed_Bnk"));
+        using var program = new RunningProgram(new ProgramSetup { Package = files.Folder["package"], HasWindow = true });
+        program.WaitUntil(() => program.ReadSound().Any(sample => sample != 0), "the greeting");
         return program.SinceStart.Elapsed.TotalMilliseconds;
     }
 
