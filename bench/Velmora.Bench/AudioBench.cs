@@ -80,14 +80,14 @@ internal static class AudioBench
         using var device = new DiskDevice(host.Folder["sound.raw"]);
         using var sound = new GameSound(device.Playback);
 
-        IEnumerable<double> delays = Enumerable.Range(0, 20).Select(round =>
+        double[] delays = Enumerable.Range(0, 20).Select(round =>
         {
             // Until the last sound is over, and to another point of the device's cycle each time.
             Thread.Sleep(150 + round);
             return device.MillisecondsToSound(() => UIMusicHelper.PlayUIMusic("UI_Menu_Move"), level: 0.02f);
-        });
-        yield return Figure.AtMost("from playing a cached sound to the device, 9 times in 10",
-            delays.Order().ElementAt(17), 25, "ms");
+        }).ToArray();
+        yield return Figure.AtMost("from playing a cached sound to the device, slowest of 20", delays.Max(), 25, "ms");
+        yield return Figure.AtMost("  median", Measure.Median(delays), 25, "ms");
     }
 
     private static TestHost StartSample()

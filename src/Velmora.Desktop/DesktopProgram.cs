@@ -36,27 +36,22 @@ internal static class DesktopProgram
         using var sound = new GameSound(playback);
 
         LaunchException.Guard("bad package", () => GameHost.Start(settings));
-        RunFrames(window, options.Frames);
+        RunFrames(window, playback, options.Frames);
         FrameLoop.Shutdown();
         return activity.IsRestartRequested;
     }
 
-    private static void RunFrames(GameWindow? window, int? lastFrame)
+    private static void RunFrames(GameWindow? window, PlaybackDevice playback, int? lastFrame)
     {
         Action? draw = window is null ? null : window.Draw;
         while (!Application.IsQuitRequested && Time.FrameCount != lastFrame)
         {
+            playback.FollowDevices();
+
             // The waits count whole milliseconds, and rounding down would wake them early.
             int rest = (int)Math.Ceiling(FrameLoop.UntilNextFrame.TotalMilliseconds);
-            if (window is null)
-            {
-                Thread.Sleep(rest);
-                PlaybackDevice.NoticeUnplugging();
-            }
-            else
-            {
-                window.WaitForInput(rest);
-            }
+            if (window is null) Thread.Sleep(rest);
+            else window.WaitForInput(rest);
 
             FrameLoop.RunFrame(draw);
         }

@@ -8,7 +8,9 @@ public sealed partial class AudioSource : Behaviour
 {
     // Besides the clip's voice: one-shots, voices that are fading out, and free ones kept for the next start.
     private readonly List<Voice> voices = [];
+    private AudioClip? clip;
     private Voice? clipVoice;
+    private (AudioClip Clip, Voice Voice)? queued;
     private bool isPaused;
     private bool loopsOnceRunning;
 
@@ -16,11 +18,11 @@ public sealed partial class AudioSource : Behaviour
     [SceneValue]
     public AudioClip? Clip
     {
-        get;
+        get => clip;
         set
         {
             StopClip();
-            field = value;
+            clip = value;
         }
     }
 
@@ -29,24 +31,45 @@ public sealed partial class AudioSource : Behaviour
 
     public bool IsPlaying => !isPaused && voices.Exists(static voice => voice.IsLive);
 
+    /// <summary>Whether the clip is playing once, with none waiting behind it.</summary>
+    public bool CanQueue
+    {
+        get
+        {
+            TakeUpQueued();
+            return queued is null && !Loop && clipVoice is { IsLive: true };
+        }
+    }
+
     internal bool TakesOwnerWithIt { get; set; }
 
     /// <summary>Starts the clip, or goes on with it when it is paused or already playing.</summary>
-    public void Play()
+    public void Play() => PlayAfter(null);
+
+    /// <summary>Plays from the very sample at which the other source's clip ends. The wait counts as playing.</summary>
+    public void PlayAfter(AudioSource? earlier)
     {
         Resume();
-        if (clipVoice is not { IsLive: true }) StartClip();
+        TakeUpQueued();
+        if (clipVoice is not { IsLive: true }) StartClip(earlier?.clipVoice);
+    }
+
+    /// <summary>While <see cref="CanQueue"/>, has another clip follow without a gap and become <see cref="Clip"/>.</summary>
+    public void Queue(AudioClip next)
+    {
+        if (queued is null && clipVoice is not null) queued = (next, StartVoice(next, loops: false, clipVoice));
     }
 
     /// <summary>Plays a clip once, on top of whatever the source is playing.</summary>
-    public void PlayOneShot(AudioClip clip)
+    public void PlayOneShot(AudioClip shot)
     {
-        if (IsRunning) StartVoice(clip, loops: false);
+        if (IsRunning) StartVoice(shot, loops: false);
     }
 
     /// <summary>Goes back to the start of the clip, and stays playing, paused or stopped.</summary>
     public void Rewind()
     {
+        TakeUpQueued();
         if (clipVoice is not { IsLive: true }) return;
         StopClip();
         StartClip();
@@ -76,6 +99,7 @@ public sealed partial class AudioSource : Behaviour
     /// <returns>False once there is nothing left to keep up to date.</returns>
     internal bool KeepSounding()
     {
+        TakeUpQueued();
         if (Publish()) return true;
         if (TakesOwnerWithIt) Owner.Destroy();
         return false;
@@ -93,28 +117,37 @@ public sealed partial class AudioSource : Behaviour
         loopsOnceRunning = wasLooping;
     }
 
-    private void StartClip()
+    private void StartClip(Voice? leader = null)
     {
         if (!Clip.Exists()) return;
         loopsOnceRunning = Loop && !IsRunning;
-        if (IsRunning) clipVoice = StartVoice(Clip, Loop);
+        if (IsRunning) clipVoice = StartVoice(Clip, Loop, leader);
     }
 
     private void StopClip()
     {
         clipVoice?.Stop();
         clipVoice = null;
+        queued?.Voice.Stop();
+        queued = null;
         loopsOnceRunning = false;
     }
 
-    private Voice StartVoice(AudioClip clip, bool loops)
+    private void TakeUpQueued()
+    {
+        if (queued is not { } next || clipVoice is { IsLive: true }) return;
+        (clip, clipVoice) = next;
+        queued = null;
+    }
+
+    private Voice StartVoice(AudioClip sound, bool loops, Voice? leader = null)
     {
         Voice? voice = voices.Find(static candidate => candidate.IsFree);
         if (voice is null) voices.Add(voice = new Voice());
         if (voice == clipVoice) clipVoice = null;
 
-        voice.Prepare(clip, CurrentSettings() with { Loops = loops });
-        AudioSystem.Mixer.Start(voice);
+        voice.Prepare(sound, CurrentSettings() with { Loops = loops });
+        AudioSystem.Mixer.Start(voice, leader == voice ? null : leader);
         AudioSystem.Track(this);
         return voice;
     }

@@ -63,22 +63,33 @@ public sealed class RealSoundTests : IDisposable
     }
 
     [Fact]
-    public void Sounds_still_end_when_the_device_stops_taking_samples()
+    public void Sounds_still_end_when_the_driver_is_stuck_from_the_start()
     {
-        // A pipe that is held open and no longer read fills up, and then blocks the driver.
+        // A pipe that is held open and never read fills up, and then blocks the driver.
         string pipe = files.Folder["pipe"];
         using (var mkfifo = Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
         using var holder = File.OpenHandle(pipe, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
-        using var reader = Process.Start("dd", [$"if={pipe}", "of=/dev/null", "status=none"]);
         files.WriteScript("System.Main", RingFourTimes.Replace("count < 4", "true"));
         using var program = new RunningProgram(Setup with { Environment = new() { ["SDL_AUDIO_DISK_OUTPUT_FILE"] = pipe } });
-        program.WaitForLine("ring 1");
 
-        reader.Kill();
         program.WaitForLine("[Sound] The sound device stopped taking sound");
         for (int ring = 0; ring < 3; ring++) program.WaitForLine("ring ");
 
-        Assert.Single(program.Lines, line => line.Contains("[Sound]"));
+        Assert.Single(program.Lines, line => line.Contains("[Sound] The sound device stopped taking sound"));
+    }
+
+    [Fact]
+    public void A_device_that_becomes_available_later_is_taken_up()
+    {
+        string file = files.Folder["later/sound.raw"];
+        files.WriteScript("System.Main", RingFourTimes.Replace("count < 4", "true"));
+        using var program = new RunningProgram(Setup with { Environment = new() { ["SDL_AUDIO_DISK_OUTPUT_FILE"] = file } });
+        program.WaitForLine("No sound device could be opened");
+
+        Directory.CreateDirectory(files.Folder["later"]);
+
+        program.WaitUntil(() => File.Exists(file) && !Recording.FromRawFile(file).IsSilent, "the ringing");
+        Assert.Equal(0, program.Quit());
     }
 
     [Fact]

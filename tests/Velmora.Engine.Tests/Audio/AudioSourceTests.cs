@@ -27,6 +27,26 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(48000, true)]
+    [InlineData(44100, true)]
+    [InlineData(22050, false)]
+    public void A_tone_cut_in_two_is_whole_again_when_one_part_follows_the_other(int sampleRate, bool onOneSource)
+    {
+        float[] tone = Tone(500, 0.2, sampleRate: sampleRate);
+        Playing(Clip(tone, sampleRate));
+        float[] whole = engine.Listen(0.3).Left;
+
+        AudioSource first = Playing(Clip(tone[..2001], sampleRate)), second = new SceneObject().Add<AudioSource>();
+        second.Clip = Clip(tone[2001..], sampleRate);
+        if (onOneSource) first.Queue(second.Clip);
+        else second.PlayAfter(first);
+
+        Assert.Equal(whole, engine.Listen(0.3).Left);
+        Assert.Equal(onOneSource, first.Clip == second.Clip);
+        Assert.False(first.IsPlaying || second.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(48000, 1f)]
     [InlineData(44100, 1f)]
     [InlineData(8000, 1f)]

@@ -89,30 +89,33 @@ public sealed class PlaybackTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_intro_plays_once_and_the_loop_follows_at_once(bool preload)
+    [InlineData(0.51, true)]
+    [InlineData(0.51, false)]
+    [InlineData(0.05, true)]
+    public void An_intro_plays_once_and_the_loop_and_its_layer_follow_at_the_next_sample(double seconds, bool preload)
     {
-        using var rig = new AudioRig(
-            """ "Mill": { "clip": "0.2x0.1.wav", "loop": true, "introClip": "0.7x0.5.wav" } """, "", preload);
+        using var rig = new AudioRig($$"""
+            "Mill": { "clip": "0.25x0.1.wav", "loop": true, "introClip": "0.75x{{seconds}}.wav", "layerClip": "0.125x1.wav" }
+            """, "", preload);
 
         rig.Audio.Play("Mill", rig.NewObject());
-        Recording heard = rig.Listen(2);
+        float[] heard = rig.Listen(2).Left, intro = TestSounds.Steady(seconds, 0.75f);
 
-        Assert.Equal(0.7, heard.Between(0, 0.46).Level, 0.001);
-        Assert.InRange(heard.Left.Count(sample => sample == 0), 0, 1600);
-        Assert.All(heard.After(0.54).Samples, sample => Assert.Equal(0.2f, sample));
+        Assert.Equal(intro, heard[..intro.Length]);
+        Assert.Equal([0.375f], heard[intro.Length..].Distinct());
     }
 
     [Theory]
-    [InlineData("stop", new[] { 0.7, 0 })]
-    [InlineData("destroy", new[] { 0.0 })]
-    public void The_loop_does_not_start_when_it_is_called_off_during_the_intro(string how, double[] levels)
+    [InlineData("stop", 1, new[] { 0.7, 0 })]
+    [InlineData("stop", 13, new[] { 0.7, 0 })]
+    [InlineData("destroy", 1, new[] { 0.0 })]
+    [InlineData("destroy", 13, new[] { 0.0 })]
+    public void The_loop_does_not_start_when_it_is_called_off_during_the_intro(string how, int frames, double[] levels)
     {
         using var rig = new AudioRig(""" "Mill": { "clip": "0.2x0.1.wav", "loop": true, "introClip": "0.7x0.5.wav" } """);
         SceneObject body = rig.NewObject();
         uint id = rig.Audio.Play("Mill", body);
-        rig.Step();
+        rig.Step(frames);
 
         if (how == "stop") rig.Audio.Stop(id);
         else body.Destroy();
@@ -140,18 +143,19 @@ public sealed class PlaybackTests
     }
 
     [Fact]
-    public void A_looping_event_changes_its_variant_at_every_repeat()
+    public void A_looping_event_changes_its_variant_at_every_repeat_without_a_gap_until_it_is_stopped()
     {
         using var rig = new AudioRig(""" "Drip": { "clip": "drip_1", "loop": true, "clips": ["drip_1", "drip_2", "drip_3"] } """);
         foreach (int take in (int[])[1, 2, 3])
-            rig.WritePackageFile($"resources/Audio/drip_{take}.wav", TestSounds.Wav(TestSounds.Steady(1.0 / 30, take / 10f)));
-        rig.Audio.Play("Drip", rig.NewObject());
-        rig.Step(2);
+            rig.WritePackageFile($"resources/Audio/drip_{take}.wav", TestSounds.Wav(TestSounds.Steady(0.05, take / 10f)));
+        uint id = rig.Audio.Play("Drip", rig.NewObject());
 
-        double[] takes = rig.LevelsOver(2);
+        float[] takes = [.. rig.Listen(3).Left.Chunk(2400).Select(take => Assert.Single(take.Distinct()))];
+        rig.Audio.Stop(id);
 
-        Assert.Equal(60, takes.Length);
-        Assert.Equal([0.1, 0.2, 0.3], takes.Distinct().Order());
+        Assert.Equal([0.1f, 0.2f, 0.3f], takes.Distinct().Order());
+        Assert.All(takes.Zip(takes[1..]), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal([0.0], rig.LevelsOver(0.3));
     }
 
     [Fact]

@@ -47,9 +47,11 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Makes a prepared voice heard from the next block on.</summary>
-    internal void Start(Voice voice)
+    /// <summary>Makes a prepared voice heard from the next block on, or from the frame in which its leader ends.</summary>
+    internal void Start(Voice voice, Voice? leader = null)
     {
+        if (leader is not null && leader.TryLead(voice)) return;
+
         Voice? first;
         do voice.Next = first = Volatile.Read(ref arriving);
         while (Interlocked.CompareExchange(ref arriving, voice, first) != first);
@@ -59,17 +61,17 @@ public sealed class Mixer
     {
         Voice? earlier = playing;
         playing = null;
-        MixChain(earlier, frames);
-        MixChain(Interlocked.Exchange(ref arriving, null), frames);
+        MixChain(earlier, 0, frames);
+        MixChain(Interlocked.Exchange(ref arriving, null), 0, frames);
     }
 
-    private void MixChain(Voice? voice, int frames)
+    private void MixChain(Voice? voice, int from, int to)
     {
         while (voice != null)
         {
             Voice? next = voice.Next;
-            if (voice.MixInto(bus, frames)) (voice.Next, playing) = (playing, voice);
-            else voice.Free();
+            if (voice.MixInto(bus, from, to) is { } end) MixChain(voice.Free(), end, to);
+            else (voice.Next, playing) = (playing, voice);
             voice = next;
         }
     }

@@ -19,9 +19,12 @@ internal static class Resampler
 
     private static readonly float[] Weights = ComputeWeights();
 
-    /// <summary>Beyond its ends a looping channel continues with itself, any other with silence.</summary>
-    /// <param name="hasLooped">The channel's end has already been heard, so it is what comes before the start.</param>
-    public static void Read(ReadOnlySpan<float> channel, long position, long step, bool loops, bool hasLooped, Span<float> output)
+    /// <summary>A looping channel starts again at its end; any other gives silence from there on.</summary>
+    /// <param name="before">What was heard up to the channel's start, if anything. Without it the join would click.</param>
+    /// <param name="after">Likewise what will be heard from its end on, unless it loops.</param>
+    public static void Read(
+        ReadOnlySpan<float> before, ReadOnlySpan<float> channel, ReadOnlySpan<float> after,
+        long position, long step, bool loops, Span<float> output)
     {
         long length = channel.Length * One;
         long interiorEnd = (channel.Length - Taps + TapsBefore + 1) * One;
@@ -31,7 +34,7 @@ internal static class Resampler
             {
                 if (!loops) break;
                 position %= length;
-                hasLooped = true;
+                before = channel;
             }
 
             int count = 1;
@@ -42,7 +45,7 @@ internal static class Resampler
             }
             else
             {
-                output[0] = ReadNearEnd(channel, position, loops, hasLooped);
+                output[0] = ReadNearEnd(before, channel, loops ? channel : after, position);
             }
 
             position += count * step;
@@ -67,18 +70,23 @@ internal static class Resampler
             output[i] = Weigh(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), ref weights, position);
     }
 
-    private static float ReadNearEnd(ReadOnlySpan<float> channel, long position, bool loops, bool hasLooped)
+    private static float ReadNearEnd(ReadOnlySpan<float> before, ReadOnlySpan<float> channel, ReadOnlySpan<float> after, long position)
     {
         Span<float> window = stackalloc float[Taps];
         for (int tap = 0; tap < Taps; tap++)
         {
             int index = (int)(position >> FractionBits) - TapsBefore + tap;
-            bool isHeard = index < 0 ? hasLooped : index < channel.Length || loops;
-            window[tap] = isHeard ? channel[(index % channel.Length + channel.Length) % channel.Length] : 0;
+            window[tap] = index < 0 ? Around(before, index)
+                : index < channel.Length ? channel[index]
+                : Around(after, index - channel.Length);
         }
 
         return Weigh(ref window[0], ref Weights[0], position);
     }
+
+    // A loop may be shorter than the window.
+    private static float Around(ReadOnlySpan<float> samples, int index) =>
+        samples.IsEmpty ? 0 : samples[(index % samples.Length + samples.Length) % samples.Length];
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Weigh(ref float window, ref float weights, long position)

@@ -13,11 +13,14 @@ internal sealed class Voice
     private volatile bool isStopped;
     private volatile bool isFree = true;
 
+    // The voices that start as this one ends, latest first. Once it has ended, this is the voice itself.
+    private Voice? followers;
+
     private AudioClip? clip;
+    private AudioClip? clipBefore;
     private VoiceSettings settings;
     private long position;
     private bool hasSounded;
-    private bool hasLooped;
     private Vector4 gains;
     private Vector4 targetGains;
     private int rampLeft;
@@ -40,7 +43,16 @@ internal sealed class Voice
         gains = targetGains = default;
         rampLeft = 0;
         leftHighPass = leftLowPass = rightHighPass = rightLowPass = default;
-        hasSounded = hasLooped = isStopped = isFree = false;
+        followers = null;
+        hasSounded = isStopped = isFree = false;
+    }
+
+    /// <summary>Has a prepared voice start as this one ends. The first to ask goes on from it as if they were one clip.</summary>
+    /// <returns>False when this one has ended already.</returns>
+    public bool TryLead(Voice follower)
+    {
+        Voice? first = follower.Next = Volatile.Read(ref followers);
+        return first != this && Interlocked.CompareExchange(ref followers, follower, first) == first;
     }
 
     public void Adjust(in VoiceSettings latest) => mailbox.Write(latest);
@@ -48,31 +60,55 @@ internal sealed class Voice
     /// <summary>Fades the voice out; it becomes free once it is silent.</summary>
     public void Stop() => isStopped = true;
 
-    public void Free()
+    /// <returns>The chain of voices that have waited for this moment.</returns>
+    public Voice? Free()
     {
-        clip = null;
+        Voice? waiting = Interlocked.Exchange(ref followers, this);
+        long beyondEnd = position - clip!.Frames * Resampler.One;
+        if (beyondEnd >= 0 && SequelAmong(waiting) is { } sequel) (sequel.clipBefore, sequel.position) = (clip, beyondEnd);
+
+        clip = clipBefore = null;
         Next = null;
         isFree = true;
+        return waiting;
     }
 
-    /// <summary>Adds the next frames to the bus.</summary>
-    /// <returns>False once the voice has nothing more to give.</returns>
-    public bool MixInto(MixBus bus, int frames)
+    /// <summary>Adds the voice to that stretch of the bus's frames.</summary>
+    /// <returns>The frame at which the voice has ended, or null while it goes on.</returns>
+    public int? MixInto(MixBus bus, int from, int to)
     {
+        int frames = to - from;
         bool stops = isStopped;
         mailbox.Read(ref settings);
         bool halts = stops || settings.IsPaused;
         AimAt(halts ? Vector4.Zero : settings.Gains);
         if (halts)
         {
-            if (rampLeft == 0) return !stops;
+            if (rampLeft == 0) return stops ? from : null;
             frames = Math.Min(frames, rampLeft);
         }
 
         hasSounded = true;
         long step = Math.Max(1, (long)((double)settings.Pitch * clip!.SampleRate / Mixer.SampleRate * Resampler.One));
-        if (rampLeft > 0 || gains != Vector4.Zero) Render(clip, bus, frames, step);
-        return Advance(clip.Frames * Resampler.One, frames * step);
+        long length = clip.Frames * Resampler.One;
+        if (!settings.Loops) frames = (int)Math.Clamp((length - position + step - 1) / step, 0, frames);
+        if (rampLeft > 0 || gains != Vector4.Zero) Render(clip, bus, from, frames, step);
+
+        position += frames * step;
+        if (position < length) return null;
+        if (!settings.Loops) return from + frames;
+        position %= length;
+        clipBefore = clip;
+        return null;
+    }
+
+    private static ReadOnlySpan<float> ChannelOf(AudioClip? sound, int index) =>
+        sound is null ? [] : sound.Channel(Math.Min(index, sound.Channels - 1));
+
+    private Voice? SequelAmong(Voice? waiting)
+    {
+        while (waiting?.Next is { } earlier) waiting = earlier;
+        return waiting is { IsLive: true } && waiting.clip!.SampleRate == clip!.SampleRate ? waiting : null;
     }
 
     // The first level applies at once: a ramp would blunt the attack by which a sound is recognised.
@@ -84,41 +120,33 @@ internal sealed class Voice
         else gains = target;
     }
 
-    private void Render(AudioClip sound, MixBus bus, int frames, long step)
+    private void Render(AudioClip sound, MixBus bus, int from, int frames, long step)
     {
         Span<float> left = bus.Scratch(0, frames), right = left;
-        Read(sound.Channel(0), step, left, ref leftHighPass, ref leftLowPass);
+        Read(0, step, left, ref leftHighPass, ref leftLowPass);
         if (sound.Channels == 2)
         {
             right = bus.Scratch(1, frames);
-            Read(sound.Channel(1), step, right, ref rightHighPass, ref rightLowPass);
+            Read(1, step, right, ref rightHighPass, ref rightLowPass);
         }
 
         int ramped = Math.Min(frames, rampLeft);
         if (ramped > 0)
         {
             Vector4 change = (targetGains - gains) / rampLeft;
-            bus.Add(0, left[..ramped], right[..ramped], gains, change);
+            bus.Add(from, left[..ramped], right[..ramped], gains, change);
             rampLeft -= ramped;
             gains = targetGains - change * rampLeft;
         }
 
-        bus.Add(ramped, left[ramped..], right[ramped..], gains, Vector4.Zero);
+        bus.Add(from + ramped, left[ramped..], right[ramped..], gains, Vector4.Zero);
     }
 
-    private void Read(ReadOnlySpan<float> channel, long step, Span<float> output, ref Biquad highPass, ref Biquad lowPass)
+    private void Read(int channel, long step, Span<float> output, ref Biquad highPass, ref Biquad lowPass)
     {
-        Resampler.Read(channel, position, step, settings.Loops, hasLooped, output);
+        ReadOnlySpan<float> after = ChannelOf(SequelAmong(Volatile.Read(ref followers))?.clip, channel);
+        Resampler.Read(ChannelOf(clipBefore, channel), ChannelOf(clip, channel), after, position, step, settings.Loops, output);
         highPass.Process(output, settings.HighPass, isHighPass: true);
         lowPass.Process(output, settings.LowPass, isHighPass: false);
-    }
-
-    private bool Advance(long length, long distance)
-    {
-        position += distance;
-        if (position < length) return true;
-        position %= length;
-        hasLooped = true;
-        return settings.Loops;
     }
 }

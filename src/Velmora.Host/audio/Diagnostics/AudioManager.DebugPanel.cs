@@ -13,6 +13,9 @@ public sealed partial class AudioManager
     private const float RowLabelWidth = 620;
     private const float StopButtonWidth = 70;
 
+    // Pure red is too dark to read on the panel.
+    private static readonly Color LoopingRed = new(1, 0.55f, 0.5f);
+
     private bool showDebugPanel;
     private Vector2 debugScrollPos;
 
@@ -89,7 +92,7 @@ public sealed partial class AudioManager
         if (Playing.Count == 0) ImmediateUi.Label(row, "(no playing audio)");
         foreach (PlayingAudio sound in LongestPlayingFirst)
         {
-            ImmediateUi.Label(row, PanelRow(sound), new TextStyle(12, IsLooping(sound) ? new Color(1, 0, 0) : Color.White));
+            ImmediateUi.Label(row, PanelRow(sound), new TextStyle(12, IsLooping(sound) ? LoopingRed : Color.White));
             if (ImmediateUi.Button(row with { X = RowLabelWidth, Width = StopButtonWidth }, "Stop"))
             {
                 Log.Info($"[AudioManager][Debug] Manual stop: {sound.eventName} (playId={sound.playId})");

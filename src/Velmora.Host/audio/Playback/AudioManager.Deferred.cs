@@ -5,6 +5,9 @@ namespace Velmora.Manager;
 // Starts that take more than one frame. After every wait they look again whether the sound is still wanted.
 public sealed partial class AudioManager
 {
+    // A frame cannot hit the end of an intro, so the loop is handed to the mixer this many seconds before, to wait there.
+    private const float LoopLeadTime = 0.2f;
+
     private readonly HashSet<string> eventsTriggering = [];
 
     private static bool HasLostBinder(PlayingAudio sound) => sound.binder is { IsDestroyed: true };
@@ -52,7 +55,11 @@ public sealed partial class AudioManager
 
             // Loaded while the intro plays, the body can follow it without a pause.
             PreloadClip(bodyPath);
-            yield return Wait.Seconds(intro.Length);
+
+            // A rhythm is timed by frames anyway, and a single source cannot hold the intro and the loop at once.
+            if (GetStepInterval(evt) <= 0 && !IsSingleSource(opening.source!)) placeholder.intro = opening;
+            float untilLoop = intro.Length - (placeholder.intro is null ? 0 : LoopLeadTime);
+            if (untilLoop > 0) yield return Wait.Seconds(untilLoop);
         }
         else
         {
@@ -95,7 +102,7 @@ public sealed partial class AudioManager
         source.Loop = true;
         source.Pitch = 1;
         source.Volume = evt.volume * GetVolume(sound.audioType) * sound.volumeScale * sound.attenuation;
-        StartSource(source);
+        StartSource(source, sound.intro);
         sound.layerSource = source;
         TraceLayer(sound, evt);
     }

@@ -90,11 +90,13 @@ public sealed partial class AudioManager
         filter.Enabled = cutoff > 0;
     }
 
-    private static void StartSource(AudioSource source)
+    private void StartSource(AudioSource source, PlayingAudio? intro = null)
     {
         source.Enabled = true;
         source.Owner.SetActive(true);
-        source.Play();
+
+        // The source of an intro that is over may be playing something else by now.
+        source.PlayAfter(intro is not null && IsPlaying(intro.playId) ? intro.source : null);
     }
 
     /// <summary>Puts a sound into the table. A placeholder that starts is there already, and keeps its id.</summary>
@@ -127,7 +129,7 @@ public sealed partial class AudioManager
         if (evt.spatial) BeginAttenuation(sound, source, evt);
         ApplyEventVolume(sound);
 
-        StartSource(source);
+        StartSource(source, sound.intro);
         if (!source.IsPlaying && !evt.loop)
         {
             Log.Warning($"[AudioManager] PlayInternal Play() did not start, trying PlayOneShot fallback for: {sound.eventName}");

@@ -95,9 +95,12 @@ public sealed partial class AudioManager : ScriptComponent
 
         AdvanceFade(sound);
         KeepRhythm(sound, source);
-        if (sound.stepInterval > 0 || source.Loop || source.IsPlaying) return true;
-        if (sound.variantClips is null) return false;
-        PlayNextVariant(sound, source);
+        if (sound.stepInterval > 0 || source.Loop) return true;
+        if (sound.variantClips is null) return source.IsPlaying;
+        if (!source.IsPlaying) PlayNextVariant(sound, source);
+
+        // Started only by the frame that notices the end, every repeat would leave a hole in the sound.
+        if (source.CanQueue && PickOtherVariant(sound) is { } next) source.Queue(next);
         return true;
     }
 

@@ -29,6 +29,7 @@ public sealed class PlayingAudio
     /// <summary>The clips among which a looping event changes at every repeat.</summary>
     public List<string>? variantClips;
 
+    /// <summary>The variant that the next choice avoids: the one that plays, or waits to follow it.</summary>
     public int lastVariantIndex = -1;
 
     /// <summary>Above 0, the clip starts again after this many seconds and the sound never ends by itself.</summary>
@@ -50,6 +51,9 @@ public sealed class PlayingAudio
 
     public float attenuation = 1;
     public AudioSource? layerSource;
+
+    /// <summary>The sound at whose last sample this one is to be heard.</summary>
+    public PlayingAudio? intro;
 
     /// <summary>The object that the source hangs under.</summary>
     public SceneObject? SourceParent => source.IfExists()?.Transform.Parent?.Owner;
