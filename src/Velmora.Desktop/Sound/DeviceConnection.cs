@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using Velmora.Engine.Audio;
 using static SDL.SDL3;
@@ -6,7 +7,7 @@ using static SDL.SDL3;
 namespace Velmora.Desktop;
 
 /// <summary>Holds the system's default playback device open, and finds one again after it is lost. Main thread only.</summary>
-internal sealed unsafe class DeviceConnection : IDisposable
+internal sealed unsafe partial class DeviceConnection : IDisposable
 {
     private const string BufferFrames = "480";
     private static readonly TimeSpan LookInterval = TimeSpan.FromSeconds(0.25);
@@ -70,6 +71,9 @@ internal sealed unsafe class DeviceConnection : IDisposable
         return devices?.Count ?? 0;
     }
 
+    [LibraryImport("libc", EntryPoint = "_exit")]
+    private static partial void ExitAtOnce(int code);
+
     // SDL chooses its driver, and forgets a device that failed, only as its sound starts.
     private void Reopen()
     {
@@ -105,7 +109,11 @@ internal sealed unsafe class DeviceConnection : IDisposable
         stream = null;
         var closer = new Thread(closing.Dispose) { Name = "Sound closer", IsBackground = true };
         closer.Start();
-        isSdlReady &= closer.Join(ClosingPatience);
         sinceChange.Restart();
+        if (closer.Join(ClosingPatience)) return;
+
+        // The C library's own tidying at exit would wait for the driver as well.
+        isSdlReady = false;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => ExitAtOnce(Environment.ExitCode);
     }
 }

@@ -63,7 +63,7 @@ public sealed class RealSoundTests : IDisposable
     }
 
     [Fact]
-    public void Sounds_still_end_when_the_driver_is_stuck_from_the_start()
+    public void Sounds_still_end_and_the_program_quits_when_the_driver_is_stuck()
     {
         // A pipe that is held open and never read fills up, and then blocks the driver.
         string pipe = files.Folder["pipe"];
@@ -76,6 +76,7 @@ public sealed class RealSoundTests : IDisposable
         for (int ring = 0; ring < 3; ring++) program.WaitForLine("ring ");
 
         Assert.Single(program.Lines, line => line.Contains("[Sound] The sound device stopped taking sound"));
+        Assert.Equal(0, program.Quit());
     }
 
     [Fact]

@@ -9,6 +9,7 @@ internal static class VorbisDecoder
         OggPages.Verify(file);
         using var reader = new VorbisReader(new MemoryStream(file), closeOnDispose: true) { ClipSamples = false };
         int expected = AudioDecoder.Believable(reader.TotalSamples * reader.Channels);
-        return new AudioClip(name, piece => reader.ReadSamples(piece, 0, piece.Length), expected, reader.Channels, reader.SampleRate);
+        return new AudioClip(
+            name, piece => reader.ReadSamples(piece, 0, piece.Length), expected, reader.Channels, reader.SampleRate);
     }
 }

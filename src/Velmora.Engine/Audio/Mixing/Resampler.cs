@@ -70,7 +70,8 @@ internal static class Resampler
             output[i] = Weigh(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), ref weights, position);
     }
 
-    private static float ReadNearEnd(ReadOnlySpan<float> before, ReadOnlySpan<float> channel, ReadOnlySpan<float> after, long position)
+    private static float ReadNearEnd(
+        ReadOnlySpan<float> before, ReadOnlySpan<float> channel, ReadOnlySpan<float> after, long position)
     {
         Span<float> window = stackalloc float[Taps];
         for (int tap = 0; tap < Taps; tap++)
