@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Velmora.Bench;
 
 /// <summary>What a running host holds once its garbage is gone.</summary>
 /// <param name="References">The script values that the host holds on to.</param>
-/// <param name="Handles">Open files and sockets.</param>
+/// <param name="Handles">Open files and sockets, without the libraries that the runtime opens as they are first used.</param>
 /// <param name="Threads">Without those that come and go as the runtime sees fit.</param>
 internal sealed record Footprint(double ManagedKiB, double ScriptKiB, int Objects, int References, int Handles, int Threads)
 {
@@ -36,15 +34,17 @@ internal sealed record Footprint(double ManagedKiB, double ScriptKiB, int Object
             managedBytes = collecting.Result;
         }
 
-        using var process = Process.GetCurrentProcess();
         return new Footprint(
             managedBytes / 1024.0,
             host.Eval<double>("collectgarbage() and collectgarbage('count')"),
             SceneObject.All().Count(),
             host.Eval<int>(CountReferences),
-            process.HandleCount,
+            CountHandles(),
             CountThreads());
     }
+
+    private static int CountHandles() =>
+        new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(handle => handle.LinkTarget?.EndsWith(".dll") == false);
 
     private static int CountThreads() =>
         Directory.GetDirectories("/proc/self/task").Select(NameOf)

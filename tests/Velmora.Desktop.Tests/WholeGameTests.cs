@@ -28,7 +28,8 @@ public sealed class WholeGameTests
         Assert.Equal(0, game.Quit());
         Assert.Empty(game.Errors);
         Assert.Empty(outside.Requests);
-        Assert.Contains(Spoken + "Welcome to Velmora.", File.ReadAllText(Directory.GetFiles(game.Profile + "/files", "Log_*.txt").Single()));
+        string dailyLog = Directory.GetFiles(game.Profile + "/files", "Log_*.txt").Single();
+        Assert.Contains(Spoken + "Welcome to Velmora.", File.ReadAllText(dailyLog));
     }
 
     [Fact]

@@ -47,7 +47,9 @@ internal sealed partial record SoundCall(string Function, string[] Arguments, Di
         Dictionary<int, Type> objects = [];
         foreach (Operand operand in operands)
         {
-            Type type = operand is Operand.Rest rest ? rest.ElementType : Nullable.GetUnderlyingType(operand.Type) ?? operand.Type;
+            Type type = operand is Operand.Rest rest
+                ? rest.ElementType
+                : Nullable.GetUnderlyingType(operand.Type) ?? operand.Type;
             string? literal = operand is Operand.Self or Operand.Holder ? null : Literal(type, owner, member.Name);
             if (literal is null) objects[operand.Position] = type;
             arguments[operand.Position - 1] = literal ?? $"given[{operand.Position}]";
