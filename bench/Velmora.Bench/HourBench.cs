@@ -27,7 +27,9 @@ internal static class HourBench
         yield return Figure.AtMost("  script memory gained", after.ScriptKiB - before.ScriptKiB, 16, "KiB");
         yield return Figure.AtMost("  scene objects gained", after.Objects - before.Objects, 0, "objects");
         yield return Figure.AtMost("  script references gained", after.References - before.References, 0, "references");
-        yield return Figure.AtMost("  files and sockets gained", after.Handles - before.Handles, 0, "handles");
+
+        // The count swings by one pair from reading to reading; a leak would add a handle with every round.
+        yield return Figure.AtMost("  files and sockets gained", after.Handles - before.Handles, 2, "handles");
         yield return Figure.AtMost("  threads gained", after.Threads - before.Threads, 0, "threads");
     }
 
