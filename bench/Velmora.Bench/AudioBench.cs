@@ -95,7 +95,7 @@ internal static class AudioBench
         var host = new TestHost();
         host.CopyFromSample("assets/AudioConfig");
         host.StartGame();
-        LuaWwiseBankHelper.LoadBank("World_Bnk");
+        LuaSoundBankHelper.LoadBank("World_Bnk");
         LuaHelper.StopAudioByName(AudioManager.LogoEvent);
         host.Step();
         return host;

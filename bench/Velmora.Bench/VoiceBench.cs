@@ -22,9 +22,9 @@ internal static class VoiceBench
         using var listener = new VoiceEngine(new ToneMicrophone(TimeProvider.System), new VoiceSpeaker(device.Playback));
         VoiceLibrary.Engine = listener;
         host.StartGame(VoiceNetwork.Settings(relay.Address));
-        GCloudVoiceHelper.JoinRoom(0, "bench");
-        GCloudVoiceHelper.OpenSpeaker();
-        host.StepUntil(() => GCloudVoiceController.curInRoomName == "bench");
+        TeamVoiceHelper.JoinRoom(0, "bench");
+        TeamVoiceHelper.OpenSpeaker();
+        host.StepUntil(() => TeamVoiceController.curInRoomName == "bench");
 
         var microphone = new ToneMicrophone(TimeProvider.System);
         using var talker = new VoiceEngine(microphone, new RecordingSpeaker(TimeProvider.System));
@@ -38,7 +38,7 @@ internal static class VoiceBench
         yield return Figure.AtMost("microphone to speaker through the relay", latency, 150, "ms");
 
         microphone.Hertz = 400;
-        Action poll = GameMain.main.gcloudVoiceController.Poll;
+        Action poll = GameMain.main.teamVoiceController.Poll;
         yield return Figure.AtMost("the per-frame poll while a member speaks", Measure.Milliseconds(poll, 100_000), 0.05, "ms");
         yield return Figure.AtMost("allocated by the poll", Measure.AllocatedBytes(poll, 100_000), 0, "bytes");
 

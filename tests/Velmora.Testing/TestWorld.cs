@@ -52,7 +52,7 @@ public sealed class TestWorld : TestHost
         WriteTone("grass", GrassHertz / FootstepPitch);
         WriteTone("hum", 1100);
         StartGame();
-        LuaWwiseBankHelper.LoadBank("World");
+        LuaSoundBankHelper.LoadBank("World");
         RunLua(Shorthands);
         Watch(watched);
         Step(3);

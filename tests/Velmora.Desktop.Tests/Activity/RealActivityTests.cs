@@ -41,7 +41,7 @@ public sealed class RealActivityTests : IDisposable
         var setup = new ProgramSetup { Environment = { ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location } };
 
         using RunningProgram program = Run(setup, $"""
-            Velmora.LuaHelper.BuglyAgentConfigDefault('store', '1.4', 'ann', 0)
+            Velmora.LuaHelper.CrashAgentConfigDefault('store', '1.4', 'ann', 0)
             Velmora.Util.Log('{StartupHook.Cue}')
             """);
 

@@ -6,7 +6,7 @@ namespace Velmora.Desktop.Tests.Sound;
 /// <summary>The real program with the sample's sounds, and scripts that do nothing but what a test gives them.</summary>
 public sealed class RealSoundTests : IDisposable
 {
-    private const string BankLoaded = "bankName.AK_Success-------CG_Bnk";
+    private const string BankLoaded = "bankName.AU_Success-------CG_Bnk";
 
     private const string RingFourTimes = """
         GameManager = {}
@@ -17,7 +17,7 @@ public sealed class RealSoundTests : IDisposable
         end
         local started
         function Update()
-          if started or Velmora.LuaWwiseBankHelper.LoadBank('World_Bnk') == 0 then return end
+          if started or Velmora.LuaSoundBankHelper.LoadBank('World_Bnk') == 0 then return end
           started = true
           ring(1)
         end

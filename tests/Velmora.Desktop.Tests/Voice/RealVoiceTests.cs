@@ -10,8 +10,8 @@ public sealed class RealVoiceTests : IDisposable
 {
     // The players share one package, and each finds its own part in the environment.
     private const string Script = """
-        Rooms, Controller, Button = Velmora.GCloudVoiceHelper, GCloudVoiceController.Instance, OffLineVoiceManager.Instance
-        GCloudVoiceCtrl = { OnJoinRoom = function(room) print('in room ' .. room) end }
+        Rooms, Controller, Button = Velmora.TeamVoiceHelper, TeamVoiceController.Instance, OffLineVoiceManager.Instance
+        TeamVoiceCtrl = { OnJoinRoom = function(room) print('in room ' .. room) end }
         OffLineVoiceCtrl = {
           OnStopRecord = function(path) Button:OnStopRecord(path) end,
           OnUploadReccordFileComplete = function(id) print('uploaded ' .. id) end,
@@ -20,7 +20,7 @@ public sealed class RealVoiceTests : IDisposable
         GameManager = { InitOK = assert(loadstring(os.getenv('PLAYER_SCRIPT'))) }
         function Update()
           -- A busy machine can let a join time out.
-          if GCloudVoiceController.curInRoomName == '' and os.time() >= (NextJoin or 0) then
+          if TeamVoiceController.curInRoomName == '' and os.time() >= (NextJoin or 0) then
             Rooms.JoinRoom(0, Room)
             NextJoin = os.time() + 7
           end
@@ -98,7 +98,7 @@ public sealed class RealVoiceTests : IDisposable
         Assert.Equal(0, player.WaitForExit());
         Assert.Empty(player.Errors);
         Assert.Collection(
-            player.Lines.Where(line => line.Contains("[GCloudVoice]")),
+            player.Lines.Where(line => line.Contains("[TeamVoice]")),
             line => Assert.Matches("check so availability failed: .*Concentus", line),
             line => Assert.EndsWith("voice is disabled", line));
     }
@@ -121,7 +121,7 @@ public sealed class RealVoiceTests : IDisposable
     private static string Join(string room) => $"Room = '{room}' Rooms.OpenMic() Rooms.OpenSpeaker()";
 
     // Scripts are not told of the message key, but it has come by the time that a join succeeds.
-    private static string OnceAdmitted(string script) => $"Room = 'a' function GCloudVoiceCtrl.OnJoinRoom() {script} end";
+    private static string OnceAdmitted(string script) => $"Room = 'a' function TeamVoiceCtrl.OnJoinRoom() {script} end";
 
     private static double SecondsHeard(RunningProgram player, double hertz) =>
         VoiceTone.Seconds(new Recording(player.ReadSound()).Left, hertz);

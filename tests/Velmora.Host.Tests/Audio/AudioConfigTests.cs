@@ -113,6 +113,6 @@ public sealed class AudioConfigTests
         host.StepSeconds(0.5);
 
         Assert.Contains(timeout, host.Warnings);
-        Assert.Empty(LuaWwiseBankHelper.LoadBankDic);
+        Assert.Empty(LuaSoundBankHelper.LoadBankDic);
     }
 }

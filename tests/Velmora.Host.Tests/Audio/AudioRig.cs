@@ -29,7 +29,7 @@ internal sealed partial class AudioRig : TestHost
         (config["banks"] ??= new JsonObject())["All"] = new JsonArray([.. clips.Select(clip => JsonValue.Create(clip.Value))]);
         WritePackageFile("assets/AudioConfig/AudioConfig.json", config.ToJsonString());
         StartGame();
-        RunLua("LuaHelper, UIMusicHelper, Banks = Velmora.LuaHelper, Velmora.UIMusicHelper, Velmora.LuaWwiseBankHelper");
+        RunLua("LuaHelper, UIMusicHelper, Banks = Velmora.LuaHelper, Velmora.UIMusicHelper, Velmora.LuaSoundBankHelper");
         if (preload) Audio.PreloadBank("All");
         Step();
         Logged.Clear();

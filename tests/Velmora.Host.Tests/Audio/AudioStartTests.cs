@@ -17,12 +17,12 @@ public sealed class AudioStartTests : IDisposable
 
         host.RunLua("""
             Velmora.LuaHelper.SetSwitch('Ground', 'Grass', nil, Told)
-            Velmora.LuaWwiseBankHelper.LoadBankFunc('CG_Bnk', Told)
-            Told(Velmora.LuaWwiseBankHelper.LoadBank('CG_Bnk'), Velmora.LuaHelper.AddPlayerAudio('CG_LOGO', nil))
+            Velmora.LuaSoundBankHelper.LoadBankFunc('CG_Bnk', Told)
+            Told(Velmora.LuaSoundBankHelper.LoadBank('CG_Bnk'), Velmora.LuaHelper.AddPlayerAudio('CG_LOGO', nil))
             Velmora.LuaHelper.BG_PlayMusic('CG_LOGO')
             """);
 
-        Assert.Equal(["Told(AK_Fail, Grass)", "Told(AK_Fail, CG_Bnk)", "Told(0, 0)"], host.Calls);
+        Assert.Equal(["Told(AU_Fail, Grass)", "Told(AU_Fail, CG_Bnk)", "Told(0, 0)"], host.Calls);
         Assert.Contains("[BG_PlayMusic] skipped because BGMusic.bgMusic is null!", host.Warnings);
     }
 
@@ -74,7 +74,7 @@ public sealed class AudioStartTests : IDisposable
     {
         host.CopyFromSample("assets/AudioConfig");
         host.StartGame();
-        LuaWwiseBankHelper.LoadBank("World_Bnk");
+        LuaSoundBankHelper.LoadBank("World_Bnk");
         host.Step();
     }
 }

@@ -254,7 +254,7 @@ public sealed class PlaybackTests
         Assert.StartsWith("[AudioManager] " + warning, rig.Warnings[0]);
         Assert.Equal("[AudioManager] Audio clip not loaded: " + path, rig.Warnings[^1]);
         Assert.Empty(rig.Errors);
-        Assert.Equal((0, 0, 0), (rig.PlayingEvents.Length, LuaHelper.WwiseDic.Count, LuaHelper.Obj_PlayerWwiseDic.Count));
+        Assert.Equal((0, 0, 0), (rig.PlayingEvents.Length, LuaHelper.SoundDic.Count, LuaHelper.Obj_PlayerSoundDic.Count));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ScriptAudioTests : IDisposable
 
         int id = rig.Eval<int>(bump);
         Assert.Equal(0, rig.Eval<int>(bump));
-        Assert.Equal((player, (uint)id), (rig.Audio.Playing.Single().binder, LuaHelper.WwiseDic["Bump"]));
+        Assert.Equal((player, (uint)id), (rig.Audio.Playing.Single().binder, LuaHelper.SoundDic["Bump"]));
         Assert.Equal([0.1, 0], rig.LevelsOver(0.6));
 
         Assert.True(rig.Eval<int>(bump) > id);
@@ -53,7 +53,7 @@ public sealed class ScriptAudioTests : IDisposable
         rig.RunLua($"LuaHelper.StopObj_PlayerAudioByName('{name}', body)");
 
         rig.AssertHeard(0.1);
-        Assert.Single(LuaHelper.Obj_PlayerWwiseDic);
+        Assert.Single(LuaHelper.Obj_PlayerSoundDic);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public sealed class ScriptAudioTests : IDisposable
         rig.RunLua("LuaHelper.AddObj_PlayerAudio('Intro', other) LuaHelper.StopAllFootAudio(body)");
         rig.RunLua("LuaHelper.StopObj_PlayerAudioByName('Intro', other) LuaHelper.AddObj_PlayerAudio('Bump', body)");
         rig.AssertHeard(0.2);
-        Assert.Equal([$"{body.InstanceId}@Bump"], LuaHelper.Obj_PlayerWwiseDic.Keys);
+        Assert.Equal([$"{body.InstanceId}@Bump"], LuaHelper.Obj_PlayerSoundDic.Keys);
 
         body.Destroy();
         rig.Step(2);
 
-        Assert.Empty(LuaHelper.Obj_PlayerWwiseDic);
+        Assert.Empty(LuaHelper.Obj_PlayerSoundDic);
         Assert.All(rig.Audio.Playing, sound => Assert.Equal(other, sound.binder));
     }
 
@@ -95,8 +95,8 @@ public sealed class ScriptAudioTests : IDisposable
             "Banks.LoadBankFunc('Town', Loaded) Banks.LoadPCKPackageFunc('Town', Loaded) Banks.LoadBankFunc('Moon', Loaded)");
         rig.Step();
 
-        Assert.Equal(["Loaded(AK_Success, Town)", "Loaded(AK_Success, Town)", "Loaded(AK_Fail, Moon)"], rig.Calls);
-        Assert.Single(rig.Messages, "<color=yellow>-------bankName.AK_Success--bank 本地模式-----Town</color>");
+        Assert.Equal(["Loaded(AU_Success, Town)", "Loaded(AU_Success, Town)", "Loaded(AU_Fail, Moon)"], rig.Calls);
+        Assert.Single(rig.Messages, "<color=yellow>-------bankName.AU_Success--bank 本地模式-----Town</color>");
         Assert.Equal(["[AudioManager] Audio bank not found: Moon, loaded=True, banks=2"], rig.Warnings);
 
         rig.RunLua("LuaHelper.BG_PlayMusic('Scence_Music_Town') Banks.UnloadBankName('Town')");

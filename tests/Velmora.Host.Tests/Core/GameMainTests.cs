@@ -23,7 +23,7 @@ public sealed class GameMainTests : IDisposable
 
         Assert.Equal(
             "OutputLog CheckHotUpdate RestartApk GameStateManager DownloadManager IPChina PanelManager GameManager "
-            + "ResourceManager RequieServerListManager FlexNet HttpClient2 OffLineVoiceManager GCloudVoiceController GMTool",
+            + "ResourceManager RequieServerListManager FlexNet HttpClient2 OffLineVoiceManager TeamVoiceController GMTool",
             string.Join(' ', GameMain.main.Owner.Components.Concat(AppFacade.Instance.AppGameManager!.Components)
                 .Where(component => component is ScriptComponent && component.InstanceId >= GameMain.main.outputLog.InstanceId)
                 .OrderBy(component => component.InstanceId)

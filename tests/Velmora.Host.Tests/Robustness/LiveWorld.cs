@@ -108,7 +108,7 @@ internal sealed class LiveWorld : IDisposable
         object[] candidates =
         [
             new ByteBuffer(new byte[64]), new AudioClip("clip", new float[64], 1, 8000), new Sprite(SpriteShape.Box), Key.A,
-            typeof(BoxCollider), new List<string> { "a" }, new List<string> { "a" }.GetEnumerator(), LuaHelper.WwiseDic,
+            typeof(BoxCollider), new List<string> { "a" }, new List<string> { "a" }.GetEnumerator(), LuaHelper.SoundDic,
             new UiAction(() => { }),
         ];
         return Array.Find(candidates, type.IsInstanceOfType) ?? type.GetConstructors().Select(Construct).FirstOrDefault();

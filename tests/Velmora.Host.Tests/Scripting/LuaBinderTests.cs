@@ -12,9 +12,9 @@ public sealed class LuaBinderTests
         Assert.Equal(
             [
                 "Velmora.AppConst", "Velmora.Util", "Velmora.ApkHelper", "Velmora.ByteBuffer", "Velmora.LuaBehaviour",
-                "Velmora.LuaHelper", "Velmora.LuaWwiseBankHelper", "Velmora.LuaZiRazHelper", "Velmora.UIMusicHelper",
-                "Velmora.GCloudVoiceHelper", "Velmora.Manager.PanelManager", "Velmora.Manager.ResourceManager",
-                "Velmora.Manager.TimerManager", "Gestures", "GCloudVoiceController", "OffLineVoiceManager", "TouchCtrl",
+                "Velmora.LuaHelper", "Velmora.LuaSoundBankHelper", "Velmora.LuaZiRazHelper", "Velmora.UIMusicHelper",
+                "Velmora.TeamVoiceHelper", "Velmora.Manager.PanelManager", "Velmora.Manager.ResourceManager",
+                "Velmora.Manager.TimerManager", "Gestures", "TeamVoiceController", "OffLineVoiceManager", "TouchCtrl",
                 "TTSSDKManager", "IOSInterfaceHelper", "EventTriggerListener", "TestEventListener", "TestDelegateListener",
                 "TestDelegateHolder", "DebugLogger", "DelegateFactory",
             ],

@@ -6,7 +6,7 @@ public sealed class TeamRoomTests : IDisposable
 {
     private readonly VoiceHost host = new VoiceHost().Begin();
 
-    private string Room => host.Eval<string>("GCloudVoiceController.curInRoomName");
+    private string Room => host.Eval<string>("TeamVoiceController.curInRoomName");
 
     private string Waiting => host.Eval<string>("Rooms.curJoinTeamRoom .. '|' .. Rooms.curExitTeamRoom");
 
@@ -71,7 +71,7 @@ public sealed class TeamRoomTests : IDisposable
     {
         host.Play("Rooms.JoinRoom(0, 'a')");
 
-        Assert.Empty(host.Play("GCloudVoiceController.curInRoomName = 'c' Rooms.ExitRoom('b')"));
+        Assert.Empty(host.Play("TeamVoiceController.curInRoomName = 'c' Rooms.ExitRoom('b')"));
 
         Assert.Equal(2, host.Messages.Count(message => message.Contains("result=8195")));
     }
@@ -95,16 +95,16 @@ public sealed class TeamRoomTests : IDisposable
     {
         host.RunLua($"Rooms.curJoinTeamRoom, Rooms.curExitTeamRoom = '{join}', 'a'");
 
-        GCloudVoiceController.Instance!.OnExitRoom(VoiceCompletion.TimedOut, "a", 1);
+        TeamVoiceController.Instance!.OnExitRoom(VoiceCompletion.TimedOut, "a", 1);
         Assert.Equal(waiting, Waiting);
-        GCloudVoiceController.Instance.OnJoinRoom(VoiceCompletion.TimedOut, "a", 0);
+        TeamVoiceController.Instance.OnJoinRoom(VoiceCompletion.TimedOut, "a", 0);
         Assert.Equal(join + "|", Waiting);
     }
 
     [Fact]
     public void A_script_error_in_the_join_callback_is_logged_and_the_room_can_still_be_left()
     {
-        host.Play("function GCloudVoiceCtrl.OnJoinRoom() error('broken') end Rooms.JoinRoom(0, 'a')");
+        host.Play("function TeamVoiceCtrl.OnJoinRoom() error('broken') end Rooms.JoinRoom(0, 'a')");
 
         Assert.Contains("broken", Assert.Single(host.Errors));
         Assert.Equal("", Room);

@@ -28,11 +28,11 @@ internal sealed class VoiceHost : TestHost
     {
         StartGame(VoiceNetwork.Settings(Network.RelayAddress, key));
         Watch(
-            "GCloudVoiceCtrl.OnJoinRoom", "GCloudVoiceCtrl.OnExitRoom", "OffLineVoiceCtrl.OnStopRecord",
+            "TeamVoiceCtrl.OnJoinRoom", "TeamVoiceCtrl.OnExitRoom", "OffLineVoiceCtrl.OnStopRecord",
             "OffLineVoiceCtrl.OnUploadReccordFileComplete", "OffLineVoiceCtrl.OnPlayRecordFilCompleteSucceed",
             "OffLineVoiceCtrl.OnPlayRecordFilCompleteFail");
         RunLua("""
-            Rooms, Controller, Button = Velmora.GCloudVoiceHelper, GCloudVoiceController.Instance, OffLineVoiceManager.Instance
+            Rooms, Controller, Button = Velmora.TeamVoiceHelper, TeamVoiceController.Instance, OffLineVoiceManager.Instance
             Velmora.LuaHelper.BG_Music_SetVolume(1)
             """);
         Pass(0.2);

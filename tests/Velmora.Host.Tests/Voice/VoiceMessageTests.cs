@@ -178,7 +178,7 @@ public sealed class VoiceMessageTests : IDisposable
             ["vr:mRecording-True   mRecordSuccess-True", "vr:mRecording-False   mRecordSuccess-False"], host.Warnings[^2..]);
     }
 
-    private static string PathOf(string fileId) => $"{Application.DataFolder}/gcloud_voice/{fileId}.dat";
+    private static string PathOf(string fileId) => $"{Application.DataFolder}/team_voice/{fileId}.dat";
 
     private static string Played(string fileId) => $"OnPlayRecordFilCompleteSucceed({PathOf(fileId)})";
 

@@ -12,18 +12,18 @@ public sealed class VoiceStartTests : IDisposable
     public void Without_a_server_voice_is_off_for_the_run_and_rooms_do_nothing_silently()
     {
         host.StartGame();
-        Assert.Single(host.Warnings, warning => warning.StartsWith("[GCloudVoice]") && warning.Contains("voice is disabled"));
+        Assert.Single(host.Warnings, warning => warning.StartsWith("[TeamVoice]") && warning.Contains("voice is disabled"));
         host.Logged.Clear();
 
         Deployment.VoiceServer = $"udp://{host.Network.RelayAddress}";
         host.RunLua("""
-            GCloudVoiceController.Instance:Init('me')
-            Velmora.GCloudVoiceHelper.JoinRoom(0, 'team')
-            Velmora.GCloudVoiceHelper.OpenMic()
+            TeamVoiceController.Instance:Init('me')
+            Velmora.TeamVoiceHelper.JoinRoom(0, 'team')
+            Velmora.TeamVoiceHelper.OpenMic()
             """);
 
         Assert.Empty(host.Logged);
-        Assert.True(host.Eval<bool>("GCloudVoiceController.Instance.mVoiceEngine == nil"));
+        Assert.True(host.Eval<bool>("TeamVoiceController.Instance.mVoiceEngine == nil"));
         Assert.False(host.Own.Microphone.IsOpen);
     }
 
@@ -32,15 +32,15 @@ public sealed class VoiceStartTests : IDisposable
     {
         host.Start(VoiceNetwork.Settings(host.Network.RelayAddress));
 
-        GCloudVoiceHelper.JoinRoom(0, "team");
+        TeamVoiceHelper.JoinRoom(0, "team");
 
-        Assert.Single(host.Warnings, "[GCloudVoice] engine not ready, skip");
+        Assert.Single(host.Warnings, "[TeamVoice] engine not ready, skip");
     }
 
     [Fact]
     public void Starting_empties_the_message_folder_and_logs_no_key()
     {
-        string stale = host.WriteDataFile("gcloud_voice/old.dat", "from the last run");
+        string stale = host.WriteDataFile("team_voice/old.dat", "from the last run");
 
         host.Begin();
 

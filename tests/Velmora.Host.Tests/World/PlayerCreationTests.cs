@@ -42,11 +42,11 @@ public sealed class PlayerCreationTests() : WorldTests("Made")
     [Fact]
     public void A_camera_is_made_when_the_scene_has_none()
     {
-        SceneObject.Find("WwiseCamera")!.DestroyNow();
+        SceneObject.Find("SoundCamera")!.DestroyNow();
 
         World.EnterMap();
 
-        Assert.Contains("[PanelManager] No camera found, created WwiseCamera with PlayerCamera", World.Warnings);
+        Assert.Contains("[PanelManager] No camera found, created SoundCamera with PlayerCamera", World.Warnings);
         Assert.Same(Player.Instance!.Transform, Tags.FindWorldCamera()!.Get<PlayerCamera>()!.target);
     }
 }

@@ -3,5 +3,5 @@ namespace Velmora;
 /// <summary>The word with which a script's callback learns how an audio request went.</summary>
 internal static class AudioResult
 {
-    public static string Word(bool succeeded) => succeeded ? "AK_Success" : "AK_Fail";
+    public static string Word(bool succeeded) => succeeded ? "AU_Success" : "AU_Fail";
 }

@@ -15,7 +15,7 @@ public sealed partial class AudioManager
     private const float SmallestAttenuationChange = 0.001f;
 
     /// <returns>The gain, from 0 to 1, at that distance from a sound with that range.</returns>
-    public static float WwiseDistanceAttenuation(float distance, float maxDistance)
+    public static float SoundDistanceAttenuation(float distance, float maxDistance)
     {
         if (maxDistance <= 0.01f) return 1;
         float u = distance / maxDistance;
@@ -41,7 +41,7 @@ public sealed partial class AudioManager
     }
 
     private static float AttenuationAt(Vector3 listener, PlayingAudio sound, AudioSource source) =>
-        WwiseDistanceAttenuation(Vector3.Distance(source.Transform.Position, listener), sound.attenMax);
+        SoundDistanceAttenuation(Vector3.Distance(source.Transform.Position, listener), sound.attenMax);
 
     private static void BeginAttenuation(PlayingAudio sound, AudioSource source, AudioEvent evt)
     {

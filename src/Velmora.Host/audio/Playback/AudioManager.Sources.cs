@@ -86,7 +86,7 @@ public sealed partial class AudioManager
 
         HangUnder(holder, source);
         source.SpatialBlend = 0;
-        ApplyWwiseFilters(source, highpass: 0, lowpass: 0);
+        ApplySoundFilters(source, highpass: 0, lowpass: 0);
         pool.Enqueue(source);
     }
 }

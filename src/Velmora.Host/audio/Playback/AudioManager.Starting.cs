@@ -77,7 +77,7 @@ public sealed partial class AudioManager
     private static PlayingAudio NewSound(string eventName, AudioEvent evt, SceneObject? binder) =>
         new() { eventName = eventName, audioType = ParseAudioCategory(evt.type), binder = binder };
 
-    private static void ApplyWwiseFilters(AudioSource source, float highpass, float lowpass)
+    private static void ApplySoundFilters(AudioSource source, float highpass, float lowpass)
     {
         ApplyFilter<HighPassFilter>(source, highpass);
         ApplyFilter<LowPassFilter>(source, lowpass);
@@ -162,7 +162,7 @@ public sealed partial class AudioManager
         source.SpatialBlend = evt.spatial ? 1 : 0;
         source.Rolloff = evt.spatial ? AudioRolloff.Linear : AudioRolloff.Logarithmic;
         if (evt.spatial) (source.MinDistance, source.MaxDistance) = (SourceRolloffStart, SourceRolloffStart + 1);
-        ApplyWwiseFilters(source, evt.highpass, evt.lowpass);
+        ApplySoundFilters(source, evt.highpass, evt.lowpass);
         if (sound.binder is not null) HangUnder(sound.binder, source);
     }
 }

@@ -3,7 +3,7 @@ namespace Velmora;
 /// <summary>The tags by which the host finds the objects of a scene.</summary>
 public static class Tags
 {
-    public const string WwiseCamera = "WwiseCamera";
+    public const string SoundCamera = "SoundCamera";
     public const string AudioListener = "AudioListener";
     public const string GuiCamera = "GuiCamera";
     public const string UpUI = "UpUI";
@@ -18,5 +18,5 @@ public static class Tags
 
     /// <summary>The object from which the world is seen and heard.</summary>
     public static SceneObject? FindWorldCamera() =>
-        SceneObject.FindWithTag(WwiseCamera) ?? SceneObject.FindWithTag(AudioListener);
+        SceneObject.FindWithTag(SoundCamera) ?? SceneObject.FindWithTag(AudioListener);
 }

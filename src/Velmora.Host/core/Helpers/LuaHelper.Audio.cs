@@ -7,14 +7,14 @@ namespace Velmora;
 public static partial class LuaHelper
 {
     /// <summary>The play ids of the events that play only once at a time, by name.</summary>
-    public static Dictionary<string, uint> WwiseDic = [];
+    public static Dictionary<string, uint> SoundDic = [];
 
     /// <summary>The play ids of the events that play only once on an object, by its instance id, "@" and the name.</summary>
-    public static Dictionary<string, uint> Obj_PlayerWwiseDic = [];
+    public static Dictionary<string, uint> Obj_PlayerSoundDic = [];
 
     /// <summary>Plays on the object, else on the player, unless an earlier call's sound of that name is still playing.</summary>
     public static uint AddPlayerAudio(string? audioName, SceneObject? obj) =>
-        OrPlayer(obj) is { } binder ? PlayOnce(WwiseDic, audioName ?? "", audioName, binder) : 0;
+        OrPlayer(obj) is { } binder ? PlayOnce(SoundDic, audioName ?? "", audioName, binder) : 0;
 
     /// <summary>Plays on the object, else on the player, and calls <paramref name="func"/> when the sound has ended.</summary>
     public static uint AddPlayerAudio(string? audioName, SceneObject? obj, LuaFunction? func, params object?[] args) =>
@@ -22,20 +22,20 @@ public static partial class LuaHelper
 
     /// <summary>Plays on the object, unless an earlier call's sound of that name is still playing on it.</summary>
     public static uint AddObj_PlayerAudio(string? audioName, SceneObject? obj) =>
-        obj.Exists() ? PlayOnce(Obj_PlayerWwiseDic, PerObjectKey(audioName, obj), audioName, obj) : 0;
+        obj.Exists() ? PlayOnce(Obj_PlayerSoundDic, PerObjectKey(audioName, obj), audioName, obj) : 0;
 
     public static void StopAudioByName(string? eventName)
     {
         if (string.IsNullOrEmpty(eventName)) return;
         AudioManager.Instance?.StopByName(eventName);
-        WwiseDic.Remove(eventName);
+        SoundDic.Remove(eventName);
     }
 
     /// <summary>Stops only what <see cref="AddObj_PlayerAudio"/> started.</summary>
     public static void StopObj_PlayerAudioByName(string? eventName, SceneObject? obj)
     {
         // A destroyed object takes its sounds with it, and to the engine it would mean the event on every object.
-        if (obj is not null && Obj_PlayerWwiseDic.Remove(PerObjectKey(eventName, obj)) && obj.Exists())
+        if (obj is not null && Obj_PlayerSoundDic.Remove(PerObjectKey(eventName, obj)) && obj.Exists())
             AudioManager.Instance?.StopByName(eventName, obj);
     }
 
@@ -45,7 +45,7 @@ public static partial class LuaHelper
     /// <summary>Stops as <see cref="StopAllAudio"/> does, but forgets the per-object sounds of every object.</summary>
     public static void StopAllFootAudio(SceneObject? obj)
     {
-        Obj_PlayerWwiseDic.Clear();
+        Obj_PlayerSoundDic.Clear();
         StopAllAudio(obj);
     }
 
@@ -84,12 +84,12 @@ public static partial class LuaHelper
 
     internal static void RemovePlayerAudio(string eventName, uint playId)
     {
-        if (WwiseDic.GetValueOrDefault(eventName) == playId) WwiseDic.Remove(eventName);
+        if (SoundDic.GetValueOrDefault(eventName) == playId) SoundDic.Remove(eventName);
     }
 
     internal static void RemoveObj_PlayerAudio(string eventName, SceneObject? obj)
     {
-        if (obj is not null) Obj_PlayerWwiseDic.Remove(PerObjectKey(eventName, obj));
+        if (obj is not null) Obj_PlayerSoundDic.Remove(PerObjectKey(eventName, obj));
     }
 
     private static string PerObjectKey(string? eventName, SceneObject obj) => $"{obj.InstanceId}@{eventName}";

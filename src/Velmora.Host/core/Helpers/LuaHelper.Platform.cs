@@ -26,6 +26,6 @@ public static partial class LuaHelper
         GameMain.main.gmtool.UPLoadLogTxt(name, isSelf);
     }
 
-    public static void BuglyAgentConfigDefault(string? channel, string? version, string? user, long delay) =>
+    public static void CrashAgentConfigDefault(string? channel, string? version, string? user, long delay) =>
         CrashReporter.SetDefaults(channel, version, user, delay);
 }

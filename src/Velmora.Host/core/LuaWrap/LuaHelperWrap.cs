@@ -24,10 +24,10 @@ internal static class LuaHelperWrap
             nameof(LerpToTarget), nameof(LuaHelper.LoadScene), nameof(CreateSelectUIEffect), nameof(CreateUIMenuEffects),
             nameof(AddClick2), nameof(SendYanZhenMaPost), nameof(SendPhoneLogingPost), nameof(gongGaoContent), nameof(isOpenLog),
             nameof(GetNetState), nameof(SetXYH103), nameof(IosLogin), nameof(UPLoadLogTxt), nameof(SetMoveDeltaTime),
-            nameof(ShowNpc), nameof(BuglyAgentConfigDefault), nameof(StartHotCheck), nameof(LuaHelper.RestartApk),
+            nameof(ShowNpc), nameof(CrashAgentConfigDefault), nameof(StartHotCheck), nameof(LuaHelper.RestartApk),
             nameof(PlayerDataExchangeLog), nameof(ReadDataExchange), nameof(SaveBourseRecord), nameof(GetBourseRecord),
             nameof(SetCameraHigh))
-        .Fields(nameof(WwiseDic), nameof(Obj_PlayerWwiseDic))
+        .Fields(nameof(SoundDic), nameof(Obj_PlayerSoundDic))
         .ReadOnlyFields(nameof(IsinAutoPath), nameof(IsDevelopment), nameof(WorldSpace))
         .Fields(nameof(SystemCopyBuffer))
         .ReadOnlyFields(nameof(IpIsChinaInland));

@@ -20,7 +20,7 @@ public sealed partial class GameMain
 
     private static void PlayLogo()
     {
-        if (LuaWwiseBankHelper.LoadBank(LogoBank) == 1) LuaHelper.BG_PlayMusic(AudioManager.LogoEvent);
+        if (LuaSoundBankHelper.LoadBank(LogoBank) == 1) LuaHelper.BG_PlayMusic(AudioManager.LogoEvent);
     }
 
     private static void StopMusic()

@@ -52,7 +52,7 @@ public sealed partial class GameMain : ScriptComponent
     public IPChina ipChina = null!;
     public HttpClient2 httpClient2 = null!;
     public OffLineVoiceManager offLineVoiceManager = null!;
-    public GCloudVoiceController gcloudVoiceController = null!;
+    public TeamVoiceController teamVoiceController = null!;
     public GMTool gmtool = null!;
 
     /// <summary>The hot updater's way into the game.</summary>
@@ -66,7 +66,7 @@ public sealed partial class GameMain : ScriptComponent
     public void LuaManagerStart()
     {
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----1--------   </color>");
-        gcloudVoiceController.Init(Device.UniqueId);
+        teamVoiceController.Init(Device.UniqueId);
         StartAudio();
         Log.Info("<color=yellow> ------------ LuaManagerStart Entry Game-----2--------   </color>");
         AppFacade.Instance.GetManager<GameManager>(ManagerName.Game)!.LuaManagerStart();
@@ -122,7 +122,7 @@ public sealed partial class GameMain : ScriptComponent
         httpClient2 = Owner.Add<HttpClient2>();
         curNetState = Device.Reachability;
         offLineVoiceManager = Owner.Add<OffLineVoiceManager>();
-        gcloudVoiceController = Owner.Add<GCloudVoiceController>();
+        teamVoiceController = Owner.Add<TeamVoiceController>();
         gmtool = Owner.Add<GMTool>();
 
         channel = ReqeustServerURL.Channel_Select(channelEnum);

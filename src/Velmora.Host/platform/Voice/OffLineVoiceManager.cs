@@ -14,7 +14,7 @@ public sealed class OffLineVoiceManager : ScriptComponent
     private bool mCanceled;
     private bool mRecordSuccess;
 
-    private static GCloudVoiceController Controller => GameMain.main.gcloudVoiceController;
+    private static TeamVoiceController Controller => GameMain.main.teamVoiceController;
 
     private float Elapsed => (float)Time.RealTime - mStartRecordTime;
 

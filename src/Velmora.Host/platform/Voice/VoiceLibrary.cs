@@ -23,7 +23,7 @@ public static class VoiceLibrary
         }
         catch (Exception error)
         {
-            Log.Warning("[GCloudVoice] check so availability failed: " + error.GetBaseException().Message);
+            Log.Warning("[TeamVoice] check so availability failed: " + error.GetBaseException().Message);
             return false;
         }
     }

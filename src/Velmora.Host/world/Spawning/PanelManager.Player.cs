@@ -65,11 +65,11 @@ public sealed partial class PanelManager
 
     private static SceneObject BuildCamera()
     {
-        var camera = new SceneObject("WwiseCamera") { Tag = Tags.WwiseCamera };
+        var camera = new SceneObject("SoundCamera") { Tag = Tags.SoundCamera };
         camera.Add<Camera>();
         camera.Add<AudioListener>();
         camera.KeepAcrossScenes();
-        Log.Warning("[PanelManager] No camera found, created WwiseCamera with PlayerCamera");
+        Log.Warning("[PanelManager] No camera found, created SoundCamera with PlayerCamera");
         return camera;
     }
 

@@ -50,9 +50,9 @@ public sealed partial class TouchCtrl
     private static void LogHit(SceneObject hit) => Log.Info("click object name is " + hit.Name);
 
     private FingerProbe? ProbeAt(Gesture gesture) =>
-        wwiseCamera.Exists() && wwiseCameGB.Exists() && uiCamera.Exists()
+        soundCamera.Exists() && soundCameGB.Exists() && uiCamera.Exists()
             ? new FingerProbe(
-                wwiseCamera.ScreenToWorld(new Vector3(gesture.Position, -wwiseCameGB.Transform.Position.Z)).XY(),
+                soundCamera.ScreenToWorld(new Vector3(gesture.Position, -soundCameGB.Transform.Position.Z)).XY(),
                 uiCamera.ScreenToWorld(new Vector3(gesture.Position, 0)).XY())
             : null;
 

@@ -14,8 +14,8 @@ public sealed partial class TouchCtrl : ScriptComponent
     private readonly int[] gmTouch = Deployment.GmTouch;
     private readonly List<int> curTouch = [];
     private Camera? uiCamera;
-    private SceneObject? wwiseCameGB;
-    private Camera? wwiseCamera;
+    private SceneObject? soundCameGB;
+    private Camera? soundCamera;
     private float maxTouchX;
 
     public static TouchCtrl Instance => _instance = _instance.IfExists() ?? Create();
@@ -39,8 +39,8 @@ public sealed partial class TouchCtrl : ScriptComponent
     protected override void OnFirstFrame()
     {
         uiCamera = SceneObject.FindWithTag(Tags.GuiCamera)?.Get<Camera>();
-        wwiseCameGB = Tags.FindWorldCamera();
-        wwiseCamera = wwiseCameGB?.Get<Camera>();
+        soundCameGB = Tags.FindWorldCamera();
+        soundCamera = soundCameGB?.Get<Camera>();
         Gestures.Swipe += MoveTrail;
         Gestures.SwipeEnd += WatchForGmSequence;
     }

@@ -67,7 +67,7 @@ GameManager = {}
 
 function GameManager.InitOK()
   AppConst.singerMove = "2"
-  Velmora.LuaWwiseBankHelper.LoadBank("World_Bnk")
+  Velmora.LuaSoundBankHelper.LoadBank("World_Bnk")
   LuaHelper.BG_Music_SetVolume(LuaHelper.GetBgMusicVolume())
   openMainMenu()
 end

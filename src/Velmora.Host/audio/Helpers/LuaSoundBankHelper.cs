@@ -4,7 +4,7 @@ using Velmora.Manager;
 namespace Velmora;
 
 /// <summary>Loads banks for scripts, each once until it is unloaded. Success means that its clips are on their way.</summary>
-public static class LuaWwiseBankHelper
+public static class LuaSoundBankHelper
 {
     /// <summary>The banks loaded through this class, each with the value 1.</summary>
     public static Dictionary<string, uint> LoadBankDic = [];

@@ -2,9 +2,9 @@ using Velmora.Voice;
 
 namespace Velmora;
 
-public sealed partial class GCloudVoiceController
+public sealed partial class TeamVoiceController
 {
-    private const string RoomModule = "GCloudVoiceCtrl";
+    private const string RoomModule = "TeamVoiceCtrl";
 
     /// <summary>The room that the engine last confirmed the player to be in.</summary>
     public static string? curInRoomName = "";
@@ -13,7 +13,7 @@ public sealed partial class GCloudVoiceController
 
     public void ExitCurRoom()
     {
-        if (_roomName != "") GCloudVoiceHelper.ExitRoom(_roomName);
+        if (_roomName != "") TeamVoiceHelper.ExitRoom(_roomName);
     }
 
     internal void OnJoinRoom(VoiceCompletion code, string roomName, int memberID) => Guarded.Run(() =>
@@ -22,18 +22,18 @@ public sealed partial class GCloudVoiceController
         _roomName = roomName;
         if (code != VoiceCompletion.JoinSucceeded)
         {
-            if (roomName == GCloudVoiceHelper.curExitTeamRoom) GCloudVoiceHelper.curExitTeamRoom = "";
+            if (roomName == TeamVoiceHelper.curExitTeamRoom) TeamVoiceHelper.curExitTeamRoom = "";
         }
-        else if (string.IsNullOrEmpty(GCloudVoiceHelper.curJoinTeamRoom) || GCloudVoiceHelper.curJoinTeamRoom == roomName)
+        else if (string.IsNullOrEmpty(TeamVoiceHelper.curJoinTeamRoom) || TeamVoiceHelper.curJoinTeamRoom == roomName)
         {
-            GCloudVoiceHelper.curJoinTeamRoom = "";
+            TeamVoiceHelper.curJoinTeamRoom = "";
             Util.CallMethod(RoomModule, "OnJoinRoom", roomName, memberID);
             curInRoomName = roomName;
         }
         else
         {
             // Another room has been asked for meanwhile, and is joined once this one is left.
-            GCloudVoiceHelper.ExitRoom(roomName);
+            TeamVoiceHelper.ExitRoom(roomName);
         }
     });
 
@@ -43,19 +43,19 @@ public sealed partial class GCloudVoiceController
         _roomName = "";
         if (code != VoiceCompletion.QuitSucceeded)
         {
-            if (GCloudVoiceHelper.curExitTeamRoom == GCloudVoiceHelper.curJoinTeamRoom) GCloudVoiceHelper.curExitTeamRoom = "";
+            if (TeamVoiceHelper.curExitTeamRoom == TeamVoiceHelper.curJoinTeamRoom) TeamVoiceHelper.curExitTeamRoom = "";
             return;
         }
 
-        GCloudVoiceHelper.curExitTeamRoom = "";
-        if (string.IsNullOrEmpty(GCloudVoiceHelper.curJoinTeamRoom))
+        TeamVoiceHelper.curExitTeamRoom = "";
+        if (string.IsNullOrEmpty(TeamVoiceHelper.curJoinTeamRoom))
         {
             Util.CallMethod(RoomModule, "OnExitRoom", roomName, memberID);
             VoiceDucking.Restore();
         }
         else
         {
-            GCloudVoiceHelper.JoinRoom((int)VoiceMode.RealTime, GCloudVoiceHelper.curJoinTeamRoom);
+            TeamVoiceHelper.JoinRoom((int)VoiceMode.RealTime, TeamVoiceHelper.curJoinTeamRoom);
         }
 
         curInRoomName = "";

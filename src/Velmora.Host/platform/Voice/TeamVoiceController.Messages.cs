@@ -2,7 +2,7 @@ using Velmora.Voice;
 
 namespace Velmora;
 
-public sealed partial class GCloudVoiceController
+public sealed partial class TeamVoiceController
 {
     private const string MessageModule = "OffLineVoiceCtrl";
 
@@ -37,7 +37,7 @@ public sealed partial class GCloudVoiceController
         mRecording = false;
         if (mVoiceEngine is not { } engine)
         {
-            Log.Error("[GCloudVoice] StopRecord without a voice engine");
+            Log.Error("[TeamVoice] StopRecord without a voice engine");
             return;
         }
 
@@ -76,7 +76,7 @@ public sealed partial class GCloudVoiceController
 
     private void PrepareMessageFolder()
     {
-        mRootDir = Application.DataFolder + "/gcloud_voice/";
+        mRootDir = Application.DataFolder + "/team_voice/";
         mRecordPath = mRootDir + "recording.dat";
         foreach (FileInfo file in Directory.CreateDirectory(mRootDir).GetFiles()) file.Delete();
     }

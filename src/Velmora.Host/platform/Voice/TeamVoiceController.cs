@@ -3,11 +3,11 @@ using Velmora.Voice;
 namespace Velmora;
 
 /// <summary>Sets up the voice engine, polls it every frame, and turns its events into script calls and ducking.</summary>
-public sealed partial class GCloudVoiceController : ScriptComponent
+public sealed partial class TeamVoiceController : ScriptComponent
 {
     private const int MessageTimeLimitMs = 60_000;
 
-    public static GCloudVoiceController? Instance;
+    public static TeamVoiceController? Instance;
 
     /// <summary>Voice is off for the rest of the run.</summary>
     public static bool VoiceDisabled;
@@ -26,7 +26,7 @@ public sealed partial class GCloudVoiceController : ScriptComponent
 
         VoiceDisabled = true;
         string hint = Deployment.VoiceServer == "" ? " (the setting voiceServer is empty)" : "";
-        Log.Warning("[GCloudVoice] native voice library not found for the current processor ABI, voice is disabled" + hint);
+        Log.Warning("[TeamVoice] native voice library not found for the current processor ABI, voice is disabled" + hint);
     }
 
     public void OnApplicationPause(bool paused)

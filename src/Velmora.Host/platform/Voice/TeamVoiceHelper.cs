@@ -3,7 +3,7 @@ using Velmora.Voice;
 namespace Velmora;
 
 /// <summary>Team rooms, microphone and speaker for scripts. Without an engine every operation does nothing.</summary>
-public static class GCloudVoiceHelper
+public static class TeamVoiceHelper
 {
     private const int RoomTimeLimitMs = 5000;
 
@@ -15,17 +15,17 @@ public static class GCloudVoiceHelper
 
     private static VoiceMode _mode;
 
-    private static VoiceEngine Engine => GameMain.main.gcloudVoiceController.mVoiceEngine!;
+    private static VoiceEngine Engine => GameMain.main.teamVoiceController.mVoiceEngine!;
 
     public static bool EngineAvailable()
     {
-        if (GCloudVoiceController.VoiceDisabled) return false;
-        if (GameMain.main is { gcloudVoiceController: { IsDestroyed: false, mVoiceEngine: not null } }) return true;
-        Log.Warning("[GCloudVoice] engine not ready, skip");
+        if (TeamVoiceController.VoiceDisabled) return false;
+        if (GameMain.main is { teamVoiceController: { IsDestroyed: false, mVoiceEngine: not null } }) return true;
+        Log.Warning("[TeamVoice] engine not ready, skip");
         return false;
     }
 
-    public static void SetGCloudVoiceModeMode(int mode)
+    public static void SetTeamVoiceModeMode(int mode)
     {
         if (!EngineAvailable()) return;
         if (Enum.IsDefined((VoiceMode)mode)) _mode = (VoiceMode)mode;
@@ -35,8 +35,8 @@ public static class GCloudVoiceHelper
     public static void JoinRoom(int mode, string? roomName)
     {
         if (!EngineAvailable()) return;
-        SetGCloudVoiceModeMode(mode);
-        if (GCloudVoiceController.curInRoomName == roomName)
+        SetTeamVoiceModeMode(mode);
+        if (TeamVoiceController.curInRoomName == roomName)
         {
             Log.Info($"<color=Red>###################JoinRoom-- mode={mode} roomName={roomName} 不可重复加入房间</color>");
             return;
@@ -81,7 +81,7 @@ public static class GCloudVoiceHelper
                 curExitTeamRoom = "";
                 break;
             case VoiceResult.RoomNameMismatch:
-                if (mayRetry) Exit(GCloudVoiceController.curInRoomName, mayRetry: false);
+                if (mayRetry) Exit(TeamVoiceController.curInRoomName, mayRetry: false);
                 break;
             default:
                 if (_mode == VoiceMode.RealTime) curExitTeamRoom = roomName;
@@ -97,5 +97,5 @@ public static class GCloudVoiceHelper
     }
 
     private static void Report(string operation, VoiceResult result) =>
-        Log.Info($"[GCloudVoice] {operation} result={(int)result} ({result})");
+        Log.Info($"[TeamVoice] {operation} result={(int)result} ({result})");
 }
