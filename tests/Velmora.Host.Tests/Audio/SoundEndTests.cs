@@ -62,6 +62,22 @@ public sealed class SoundEndTests : IDisposable
         Assert.Equal(["Short"], ended);
     }
 
+    [Fact]
+    public void A_callback_that_stops_everything_on_its_object_does_not_call_back_a_sound_that_ended_with_it_twice()
+    {
+        SceneObject body = rig.NewObject();
+        Audio.Play("Short", body, () =>
+        {
+            ended.Add("first");
+            Audio.StopAllWithCallback(body);
+        });
+        Play("Short", body);
+
+        rig.StepSeconds(1);
+
+        Assert.Equal(["first", "Short"], ended);
+    }
+
     [Theory]
     [InlineData("StopAudioByName('Short')", "CG_LOGO Slow Slow Hum", "")]
     [InlineData("StopAllAudio(body)", "CG_LOGO Short Hum", "")]

@@ -43,7 +43,8 @@ public class TestEngine : IDisposable
     public bool AwaitsBackgroundWork { get; set; } = true;
 
     /// <summary>Makes a test project remember the first state of the statics before any of its tests runs.</summary>
-    public static void CaptureStatics() => StaticState.Capture();
+    /// <param name="tests">The test project's assembly.</param>
+    public static void CaptureStatics(System.Reflection.Assembly tests) => StaticState.Capture(tests);
 
     /// <param name="path">From the package's root, such as "assets/lua/Main.lua".</param>
     public string WritePackageFile(string path, string text) => Folder.Write("package/" + path, text);
