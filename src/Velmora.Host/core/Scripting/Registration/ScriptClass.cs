@@ -58,6 +58,18 @@ public sealed partial class ScriptClass
     /// <summary>The methods, getters and setters whose script form follows from a signature.</summary>
     internal IReadOnlyList<OverloadSet> Members => members;
 
+    /// <summary>The methods that this table adds to its base, without those that every class has.</summary>
+    internal IReadOnlyList<LuaMethod> DeclaredMethods => methods;
+
+    /// <summary>The fields that this table adds to its base.</summary>
+    internal IReadOnlyList<LuaField> DeclaredFields => fields;
+
+    internal bool HasConstructor => constructor is not null;
+
+    internal bool IsEmpty => form == Form.Empty;
+
+    internal bool IsEnumeration => form == Form.Enumeration;
+
     /// <summary>Only the class table, for a name that scripts may mention although nothing stands behind it.</summary>
     public static ScriptClass Empty(string name) => new(Form.Empty, name, typeof(void));
 
