@@ -1,4 +1,8 @@
+using Velmora;
 using Velmora.Bench;
+
+// As the program does before anything else, and before the first state is taken for each measurement to go back to.
+GameHost.Prepare();
 
 (string Name, Func<IEnumerable<Figure>> Run)[] groups =
 [

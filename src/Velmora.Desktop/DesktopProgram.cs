@@ -25,6 +25,8 @@ internal static class DesktopProgram
         ConsoleLog.Attach();
         using Package? update = new InstalledPackages(profile).OpenUpdateOf(package);
         if (update is not null) Log.Info($"Starting {update.Location}, which is newer than {package.Location}.");
+        // The game reads its scripts and assets from the package only on the phone.
+        Application.Platform = RuntimePlatform.Android;
         FrameLoop.Start(update ?? package, profile, TimeProvider.System);
         using IDisposable networkWatch = Device.WatchNetwork();
         using var playback = new PlaybackDevice();

@@ -18,6 +18,8 @@ public class TestEngine : IDisposable
     public TestEngine()
     {
         StaticState.Restore();
+        // As the program does, because only the phone's road reads the package.
+        Application.Platform = RuntimePlatform.Android;
         Directory.CreateDirectory(Folder["package"]);
         Log.MessageLogged += (message, _, level) => Logged.Add((message, level));
         FrameLoop.Start(Package.Open(Folder["package"]), Profile.Open(Folder["profile"]), Clock);

@@ -15,12 +15,13 @@ internal sealed record PackageIdentity(string Name, string Version)
     /// <exception cref="InvalidDataException">The package is not an application.</exception>
     public static PackageIdentity Of(Package package)
     {
+        var malformed = new InvalidDataException($"There is no well-formed name or {nameof(GameMain)} in {package.Location}.");
         try
         {
             using JsonDocument description = SceneReader.Parse(package.Read("package.json") ?? "{}"u8.ToArray());
             using JsonDocument scene = SceneReader.Parse(
                 package.Read(FirstSceneFile) ?? throw new InvalidDataException($"There is no {FirstSceneFile}."));
-            JsonElement root = ComponentsOf(scene.RootElement, "objects").First(each => Text(each, "type") == nameof(GameMain));
+            JsonElement root = SceneReader.FindComponent(scene.RootElement, nameof(GameMain)) ?? throw malformed;
             string name = Text(description.RootElement, "name") ?? DefaultName;
             return IsName(name)
                 ? new PackageIdentity(name, Text(root, "version") ?? GameMain.DefaultVersion)
@@ -28,7 +29,7 @@ internal sealed record PackageIdentity(string Name, string Version)
         }
         catch (InvalidOperationException)
         {
-            throw new InvalidDataException($"There is no well-formed name or {nameof(GameMain)} in {package.Location}.");
+            throw malformed;
         }
     }
 
@@ -38,12 +39,6 @@ internal sealed record PackageIdentity(string Name, string Version)
         && name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '.' or '_' or '-');
 
     public bool Updates(PackageIdentity other) => Name == other.Name && PackageVersion.IsNewer(Version, than: other.Version);
-
-    private static IEnumerable<JsonElement> ComponentsOf(JsonElement parent, string objectsKey) =>
-        Items(parent, objectsKey).SelectMany(each => Items(each, "components").Concat(ComponentsOf(each, "children")));
-
-    private static JsonElement[] Items(JsonElement json, string key) =>
-        json.TryGetProperty(key, out JsonElement items) ? [.. items.EnumerateArray()] : [];
 
     private static string? Text(JsonElement json, string key) =>
         json.TryGetProperty(key, out JsonElement text) ? text.GetString() : null;

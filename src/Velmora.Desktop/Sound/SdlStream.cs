@@ -7,21 +7,20 @@ using static SDL.SDL3;
 namespace Velmora.Desktop;
 
 /// <summary>Lets SDL pull a source and convert it: for a device, or else into the mixer's format to be read back.</summary>
-internal sealed unsafe class SdlStream : IDisposable
+internal sealed unsafe class SdlStream : ISummedStream
 {
     private const int BufferFrames = 1024;
 
-    private readonly SampleSource source;
+    private readonly GuardedSource source;
     private readonly int channels;
     private readonly float[] buffer;
     private readonly SDL_AudioStream* stream;
     private GCHandle self;
     private SDL_AudioDeviceID device;
-    private bool hasFailed;
 
     public SdlStream(int sampleRate, int channels, SampleSource source)
     {
-        (this.source, this.channels) = (source, channels);
+        (this.source, this.channels) = (new GuardedSource(source), channels);
         buffer = new float[BufferFrames * channels];
         self = GCHandle.Alloc(this);
 
@@ -70,24 +69,8 @@ internal sealed unsafe class SdlStream : IDisposable
         for (int frames = (bytes + frameBytes - 1) / frameBytes; frames > 0; frames -= BufferFrames)
         {
             Span<float> samples = buffer.AsSpan(0, Math.Min(frames, BufferFrames) * channels);
-            Fill(samples);
+            source.Fill(samples);
             fixed (float* first = samples) SDL_PutAudioStreamData(stream, (nint)first, samples.Length * sizeof(float));
-        }
-    }
-
-    // An exception that reached SDL would end the process.
-    private void Fill(Span<float> samples)
-    {
-        samples.Clear();
-        try
-        {
-            source(samples);
-        }
-        catch (Exception error)
-        {
-            samples.Clear();
-            if (!hasFailed) Log.Exception(error);
-            hasFailed = true;
         }
     }
 }

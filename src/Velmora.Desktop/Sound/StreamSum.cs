@@ -11,14 +11,17 @@ internal sealed class StreamSum
     private const int BlockFrames = 1024;
 
     private readonly Lock gate = new();
-    private readonly List<SdlStream> streams = [];
+    private readonly List<ISummedStream> streams = [];
     private readonly float[] scratch = new float[BlockFrames * Mixer.Channels];
     private readonly ClipGuard guard = new(BlockFrames);
 
     /// <returns>Once this is disposed, the source is not called again.</returns>
     public IDisposable Add(int sampleRate, int channels, SampleSource source)
     {
-        var stream = new SdlStream(sampleRate, channels, source);
+        // The game's mix needs no converting; speech and voice chat come at other rates.
+        ISummedStream stream = sampleRate == Mixer.SampleRate && channels == Mixer.Channels
+            ? new DirectStream(source)
+            : new SdlStream(sampleRate, channels, source);
         lock (gate) streams.Add(stream);
         return new Membership(this, stream);
     }
@@ -37,7 +40,7 @@ internal sealed class StreamSum
 
     private void AddUp(Span<float> block)
     {
-        foreach (SdlStream stream in streams)
+        foreach (ISummedStream stream in streams)
         {
             Span<float> samples = stream.Read(scratch.AsSpan(0, block.Length));
             for (int i = 0; i < samples.Length; i++) block[i] += samples[i];
@@ -46,7 +49,7 @@ internal sealed class StreamSum
         guard.Apply(block);
     }
 
-    private sealed class Membership(StreamSum sum, SdlStream stream) : IDisposable
+    private sealed class Membership(StreamSum sum, ISummedStream stream) : IDisposable
     {
         public void Dispose()
         {

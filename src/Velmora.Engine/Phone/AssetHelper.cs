@@ -5,11 +5,9 @@ namespace Velmora.Engine;
 /// <summary>The phone's helper class, which reads the package's assets and tells about the system.</summary>
 public sealed class AssetHelper : PhoneObject
 {
-    public const string ClassName = "com.example.kembrotiqhelper.AndroidHelper";
-
     private const string Root = "assets/";
 
-    internal AssetHelper()
+    public AssetHelper()
     {
         Define("getAssetBytes", Read);
         Define("isAssetExists", Exists);

@@ -3,6 +3,8 @@ namespace Velmora.Engine;
 /// <summary>The system under the game: objects that are called by method name, and that answer later by message.</summary>
 public static class Phone
 {
+    private static readonly Dictionary<string, Func<PhoneObject>> classes = [];
+
     /// <summary>Set by the program before the first scene loads; null where nothing stands in for the phone.</summary>
     public static PhoneObject? Activity { get; set; }
 
@@ -13,9 +15,12 @@ public static class Phone
         set;
     }
 
+    /// <summary>Makes a class known to the phone under the name by which the game opens it.</summary>
+    public static void RegisterClass(string name, Func<PhoneObject> open) => classes[name] = open;
+
     /// <summary>The static methods of a class on the phone's side.</summary>
     public static PhoneObject OpenClass(string name) =>
-        name == AssetHelper.ClassName ? new AssetHelper() : throw new ArgumentException($"The phone has no class {name}.");
+        classes.TryGetValue(name, out Func<PhoneObject>? open) ? open() : throw new ArgumentException($"The phone has no class {name}.");
 
     /// <summary>Delivers a message at the start of the next frame. Any thread may call this.</summary>
     public static void SendMessage(string objectName, string method, string text) => MainThread.Post(() =>

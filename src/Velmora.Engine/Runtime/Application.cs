@@ -5,8 +5,8 @@ public static class Application
 {
     private static volatile bool isQuitRequested;
 
-    /// <summary>Android unless a test takes another road: only that one reads scripts and assets from the package.</summary>
-    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
+    /// <summary>The platform that the game is told it runs on, which the program sets before the first scene.</summary>
+    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.LinuxPlayer;
 
     public static bool IsEditor => Platform is RuntimePlatform.MacEditor or RuntimePlatform.WindowsEditor;
 

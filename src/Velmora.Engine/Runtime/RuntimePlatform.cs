@@ -8,4 +8,5 @@ public enum RuntimePlatform
     WindowsEditor = 3,
     IPhone = 8,
     Android = 11,
+    LinuxPlayer = 13,
 }

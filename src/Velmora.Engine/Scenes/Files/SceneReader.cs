@@ -38,6 +38,29 @@ public sealed class SceneReader
     public static SceneObject ReadTemplate(JsonElement json, AssetLookup assets) =>
         Checked(() => new SceneReader().Read([json], assets)[0]);
 
+    /// <summary>
+    /// The values of the first component of that type in a scene, depth first, without building anything: for
+    /// questions that must be answered before the engine runs, such as which version a package is.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The scene is malformed.</exception>
+    public static JsonElement? FindComponent(JsonElement scene, string type) =>
+        Checked(() => FindComponent(Required(scene, "objects").EnumerateArray(), type));
+
+    private static JsonElement? FindComponent(IEnumerable<JsonElement> objects, string type)
+    {
+        foreach (JsonElement json in objects)
+        {
+            if (json.TryGetProperty("components", out JsonElement components))
+            {
+                foreach (JsonElement component in components.EnumerateArray())
+                    if (SceneValueReader.Read<string>(Required(component, "type")) == type) return component;
+            }
+            if (json.TryGetProperty("children", out JsonElement children) && FindComponent(children.EnumerateArray(), type) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     internal static T Checked<T>(Func<T> read, string place = "")
     {
         try

@@ -16,11 +16,12 @@ public static class GameHost
         Scenes.Open(FirstScene, roots, SceneLoadMode.Single);
     }
 
-    /// <summary>Teaches the engine the game's layers and components, which scene files name.</summary>
+    /// <summary>Teaches the engine the game's layers and components, which scene files name, and its phone classes.</summary>
     public static void Prepare()
     {
         LayerNames.Define();
         ComponentCatalog.Register(HostComponents.All);
+        Phone.RegisterClass(Helper.ClassName, () => new AssetHelper());
     }
 
     /// <exception cref="InvalidDataException">None of the objects carries one.</exception>

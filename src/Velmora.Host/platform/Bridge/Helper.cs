@@ -3,10 +3,13 @@ namespace Velmora;
 /// <summary>Reads the package's assets through the phone. Paths are relative to the assets' root.</summary>
 public static class Helper
 {
+    /// <summary>The name under which the game opens the phone's asset reader.</summary>
+    public const string ClassName = "com.example.kembrotiqhelper.AndroidHelper";
+
     private static PhoneObject? helperClass;
     private static PhoneObject? activity;
 
-    private static PhoneObject HelperClass => helperClass ??= Phone.OpenClass(AssetHelper.ClassName);
+    private static PhoneObject HelperClass => helperClass ??= Phone.OpenClass(ClassName);
 
     // The packages of these distribution channels read their assets through the activity.
     private static PhoneObject? AssetReader =>
