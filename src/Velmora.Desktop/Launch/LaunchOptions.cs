@@ -23,6 +23,17 @@ internal sealed record LaunchOptions(string? PackagePath, string? ProfilePath, s
         return package.Exists(firstScene) ? package : throw new IOException($"{package.Location} has no {firstScene}.");
     });
 
-    /// <summary>The first step that writes anything.</summary>
-    public Profile OpenProfile() => LaunchException.Guard("bad profile", () => Profile.Open(ProfileFolder));
+    /// <summary>The first step that writes anything. The profile stays this program's own until the process ends.</summary>
+    public Profile OpenProfile() => LaunchException.Guard("bad profile", () =>
+    {
+        try
+        {
+            return Profile.Claim(ProfileFolder);
+        }
+        catch (ProfileInUseException error)
+        {
+            // Nothing is wrong with the profile itself.
+            throw new LaunchException(error.Message);
+        }
+    });
 }

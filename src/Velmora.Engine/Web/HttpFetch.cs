@@ -18,7 +18,8 @@ internal static class HttpFetch
     };
 
     /// <param name="form">Posted when given; otherwise the request is a GET.</param>
-    public static async Task<byte[]> Read(
+    /// <returns>The body, and the character set that the server declared for it.</returns>
+    public static async Task<(byte[] Body, string? Charset)> Read(
         string url, KeyValuePair<string, string>[]? form, Action<float> reportProgress, CancellationToken aborted)
     {
         using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
@@ -40,6 +41,7 @@ internal static class HttpFetch
             if (expected > 0) reportProgress((float)answer.Length / expected);
         }
 
-        return answer.Length == answer.Capacity ? answer.GetBuffer() : answer.ToArray();
+        byte[] bytes = answer.Length == answer.Capacity ? answer.GetBuffer() : answer.ToArray();
+        return (bytes, response.Content.Headers.ContentType?.CharSet);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velmora.Engine;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Velmora.Engine;
 public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private readonly CancellationTokenSource aborted = new();
+    private Encoding textEncoding = Encoding.UTF8;
 
     private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null)
     {
@@ -20,8 +23,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>The answer; empty until the request is done, and after an error.</summary>
     public byte[] Bytes { get; private set; } = [];
 
-    /// <summary>The answer as UTF-8, without a byte-order mark.</summary>
-    public string Text => TextAsset.Decode(Bytes);
+    /// <summary>
+    /// The answer in the character set that the server declared, UTF-8 when it declared none and for a file, without a
+    /// byte-order mark.
+    /// </summary>
+    public string Text => AnswerText.Decode(Bytes, textEncoding);
 
     /// <summary>For background work that goes on from the answer.</summary>
     internal Task Completion { get; }
@@ -45,17 +51,22 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         try
         {
-            byte[] answer = Url.Split(':')[0].ToLowerInvariant() switch
+            (byte[] Body, string? Charset) answer = Url.Split(':')[0].ToLowerInvariant() switch
             {
                 "http" or "https" => await HttpFetch.Read(Url, form, fraction => Progress = fraction, aborted.Token),
-                "file" when form is null => await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token),
-                "jar" when form is null => ReadFromPackage(package, Url["jar:".Length..]),
+                "file" when form is null => (await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token), null),
+                "jar" when form is null => (ReadFromPackage(package, Url["jar:".Length..]), null),
                 _ => throw new NotSupportedException($"Cannot request the address '{Url}'."),
             };
             if (consume is null)
-                Bytes = answer;
+            {
+                textEncoding = AnswerText.EncodingOf(answer.Charset, Url);
+                Bytes = answer.Body;
+            }
             else
-                consume(answer);
+            {
+                consume(answer.Body);
+            }
             Finish();
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)

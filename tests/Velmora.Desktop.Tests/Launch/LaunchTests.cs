@@ -37,6 +37,34 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void A_second_program_on_a_profile_is_refused_and_a_crashed_one_leaves_the_profile_free()
+    {
+        const string started = "LuaManagerStart Entry Game-----1";
+        using var home = new TempFolder();
+        var setup = new ProgramSetup { Profile = home["profile"] };
+        int StartsLogged() =>
+            File.ReadAllText(Directory.GetFiles(home["profile/files"], "Log_*.txt").Single()).Split(started).Length - 1;
+
+        using (var first = new RunningProgram(setup))
+        {
+            first.WaitForLine(started);
+            using var second = new RunningProgram(setup with { Frames = 20 });
+
+            Assert.Equal(1, second.WaitForExit());
+            string refusal = Assert.Single(second.StandardError);
+            Assert.Equal($"velmora: {home["profile"]} is in use by another Velmora program.", refusal);
+            Assert.Empty(second.Lines);
+            Assert.False(first.Process.HasExited);
+            Assert.Equal(1, StartsLogged());
+            first.Quit("KILL");
+        }
+
+        using var next = new RunningProgram(setup with { Frames = 20 });
+        Assert.Equal(0, next.WaitForExit());
+        Assert.Equal(2, StartsLogged());
+    }
+
+    [Fact]
     public void Help_names_every_option()
     {
         using var program = new RunningProgram(new ProgramSetup { Arguments = ["--help"] });

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velmora.Engine.Tests.Core;
 
 public sealed class WebRequestTests : IDisposable
@@ -28,6 +30,33 @@ public sealed class WebRequestTests : IDisposable
         string url = server.Serve("/login", request => request.Text);
 
         Assert.Equal("z=a%26b+%E4%BE%A0&a=", Finished(WebRequest.Post(url, ("z", "a&b 侠"), ("a", null))).Text);
+    }
+
+    [Theory]
+    [InlineData("text/plain; charset=gbk", "gbk")]
+    [InlineData("application/json; charset=\"GB2312\"", "gbk")]
+    [InlineData("text/plain; charset=utf-16", "marked utf-16")]
+    [InlineData("text/plain; charset=UTF-8", "utf-8")]
+    [InlineData("text/plain", "marked utf-8")]
+    [InlineData("text/plain; charset=klingon", "utf-8", true)]
+    [InlineData("text/plain; charset=utf-7", "utf-8", true)]
+    public void An_answer_is_read_in_the_character_set_that_it_declares(string contentType, string sentAs, bool isUnknown = false)
+    {
+        const string words = "井水很凉。";
+        byte[] body = sentAs switch
+        {
+            // Written out, since the test must not lend the runtime a character set that the program would lack.
+            "gbk" => Convert.FromHexString("BEAECBAEBADCC1B9A1A3"),
+            "marked utf-16" => [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(words)],
+            "marked utf-8" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(words)],
+            _ => Encoding.UTF8.GetBytes(words),
+        };
+        string url = server.Serve("/well", new HttpReply(body) { Headers = [$"Content-Type: {contentType}"] });
+
+        Assert.Equal(words, Finished(WebRequest.Get(url + "?password=x")).Text);
+        string[] warnings = [.. engine.Warnings.Where(warning => warning.Contains("unknown character set"))];
+        Assert.Equal(isUnknown ? 1 : 0, warnings.Length);
+        Assert.DoesNotContain(warnings, warning => warning.Contains("password"));
     }
 
     [Fact]

@@ -39,6 +39,25 @@ public sealed class PanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("HelpPanel")]
+    [InlineData("any key")]
+    public void A_destroyed_panel_opens_anew_though_the_script_left_its_entry_behind(string key)
+    {
+        Create("Help|HelpPanel", key);
+        SceneObject.Find("GuiCamera/HelpPanel")!.DestroyNow();
+        host.TakeCalls();
+
+        Create("Help|HelpPanel", key);
+        Create("Help|HelpPanel", "HelpPanel");
+
+        Assert.Equal(["Opened(<HelpPanel>)", "Opened(<HelpPanel>)"], host.Calls);
+        Transform parent = SceneObject.FindWithTag("GuiCamera")!.Transform;
+        SceneObject panel = Assert.Single(parent.Children, child => child.Name == "HelpPanel").Owner;
+        Assert.Same(panel, LuaHelper.GetPanelManager()!.m_UIViewDic["HelpPanel"]);
+        Assert.NotNull(ResourceManager.GetLoadedAssetBundle("help.assetbundle", out _, false));
+    }
+
+    [Theory]
     [InlineData("BagPanel", "GuiCamera", true)]
     [InlineData("GmPanel", "UpUI", true)]
     [InlineData("JoystickPanel", "GuiCamera", false)]

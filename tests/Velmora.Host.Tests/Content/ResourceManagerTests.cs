@@ -18,7 +18,8 @@ public sealed class ResourceManagerTests : IDisposable
         host.WritePackageFile("assets/signs.assetbundle", """
             { "templates": {
                 "Sign": { "name": "Sign", "position": [1, 2, 3],
-                          "components": [{ "type": "SpriteRenderer", "sprite": "arrow" }] } } }
+                          "components": [{ "type": "SpriteRenderer", "sprite": "arrow" }] },
+                "Board": { "name": "Board", "components": [{ "type": "SpriteRenderer", "sprite": "arrow" }] } } }
             """);
         host.StartGame();
         host.Watch("Loaded", "SceneCtrl.LoadSceneOver");
@@ -67,19 +68,24 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_request_is_a_reference_and_the_first_release_frees_the_dependencies()
+    public void Every_request_is_a_reference_and_the_dependencies_stay_until_the_last_is_given_back()
     {
         Run("Res:LoadAsset('signs', 'Sign', Loaded); Res:LoadAsset('signs', 'Sign', Loaded)");
         Assert.Equal((2, 1), (References("signs.assetbundle"), References("art.assetbundle")));
 
         ResourceManager.UnloadAssetBundle("signs.assetbundle");
-        Assert.Equal((1, 0), (References("signs.assetbundle"), References("art.assetbundle")));
-        SceneObject sign = Load("signs.assetbundle")!.Copy();
+        Assert.Equal((1, 1), (References("signs.assetbundle"), References("art.assetbundle")));
+        SceneObject board = Load("signs.assetbundle", "Board")!.Copy();
+        Assert.Equal([1, 2, 3], board.Get<SpriteRenderer>()!.Sprite.IfExists()!.ImageFile!);
+        Assert.Equal((2, 1), (References("signs.assetbundle"), References("art.assetbundle")));
 
         ResourceManager.UnloadAssetBundle("signs.assetbundle");
         ResourceManager.UnloadAssetBundle("signs.assetbundle");
-        Assert.Equal(0, References("signs.assetbundle"));
-        Assert.Equal([1, 2, 3], sign.Get<SpriteRenderer>()!.Sprite.IfExists()!.ImageFile!);
+        Assert.Equal((0, 0), (References("signs.assetbundle"), References("art.assetbundle")));
+        Assert.Equal([1, 2, 3], board.Get<SpriteRenderer>()!.Sprite.IfExists()!.ImageFile!);
+
+        Load("signs.assetbundle");
+        Assert.Equal((1, 1), (References("signs.assetbundle"), References("art.assetbundle")));
     }
 
     [Fact]
@@ -195,10 +201,10 @@ public sealed class ResourceManagerTests : IDisposable
         host.StepSeconds(1);
     }
 
-    private SceneObject? Load(string bundle)
+    private SceneObject? Load(string bundle, string template = "Sign")
     {
         Run("");
-        AssetBundleAssetOperation load = ResourceManager.LoadAssetAsync(bundle, "Sign", typeof(SceneObject));
+        AssetBundleAssetOperation load = ResourceManager.LoadAssetAsync(bundle, template, typeof(SceneObject));
         host.StepUntil(() => !load.MoveNext());
         return load.GetAsset<SceneObject>();
     }

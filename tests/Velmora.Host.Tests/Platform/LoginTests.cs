@@ -39,6 +39,18 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_in_gbk_reaches_the_scripts_as_its_text()
+    {
+        byte[] gbk = Convert.FromHexString("C4FABAC3"); // 您好
+        string url = server.Serve("login", new HttpReply(gbk) { Headers = ["Content-Type: text/plain; charset=gbk"] });
+
+        LuaHelper.SendYanZhenMaPost(url, "86", "138");
+        host.Step();
+
+        Assert.Equal(["HttpClient2.Response(您好, 3)"], host.Calls);
+    }
+
+    [Fact]
     public void The_activitys_login_answer_is_masked_in_the_log_too()
     {
         Phone.SendMessage(SdkMessager.ObjectName, "onJavaResponse", Account);

@@ -43,10 +43,13 @@ public sealed partial class ResourceManager
         return info;
     }
 
-    /// <summary>Gives back one reference. The bundle's hold on its dependencies goes with the first one given back.</summary>
+    /// <summary>Gives back one reference. The bundle holds its dependencies for as long as it stays loaded.</summary>
     public static void UnloadAssetBundle(string assetBundleName)
     {
         UnloadAssetBundleInternal(assetBundleName);
+
+        // Its templates still name their sprites, and a panel made from it later needs them.
+        if (m_LoadedAssetBundles.ContainsKey(assetBundleName)) return;
         if (!m_Dependencies.Remove(assetBundleName, out string[]? dependencies)) return;
         foreach (string dependency in dependencies) UnloadAssetBundleInternal(dependency);
     }

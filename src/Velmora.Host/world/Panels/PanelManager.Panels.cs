@@ -20,7 +20,9 @@ public sealed partial class PanelManager
 
     /// <summary>Opens a panel and hands it to <paramref name="func"/>; a failure is only logged.</summary>
     /// <param name="manifestName">The bundle's base name, "|" and the panel's name.</param>
-    /// <param name="ctrlName">A panel that is recorded under this name is handed over at once, and nothing is loaded.</param>
+    /// <param name="ctrlName">
+    /// A living panel that is recorded under this name is handed over at once, and nothing is loaded.
+    /// </param>
     public void CreatePanel(string manifestName, string ctrlName, LuaFunction? func)
     {
         if (manifestName.Split('|') is not [string bundleBase, string panelName, ..])
@@ -28,8 +30,14 @@ public sealed partial class PanelManager
 
         if (m_UIViewDic.TryGetValue(ctrlName, out SceneObject? open))
         {
-            func?.Call(open);
-            return;
+            if (open.Exists())
+            {
+                func?.Call(open);
+                return;
+            }
+
+            // Destroyed by a script or a scene change that left its entry behind: handing that over would be nil for ever.
+            m_UIViewDic.Remove(ctrlName);
         }
 
         StartRoutine(ResourceManager.LoadTemplate(bundleBase, panelName, template =>
@@ -71,7 +79,7 @@ public sealed partial class PanelManager
         panel.Transform.LocalPosition = Vector3.Zero;
 
         panel.Add<LuaBehaviour>().unloadName = bundle;
-        m_UIViewDic.TryAdd(name, panel);
+        if (!m_UIViewDic.TryGetValue(name, out SceneObject? known) || !known.Exists()) m_UIViewDic[name] = panel;
         return panel;
     }
 }

@@ -5,7 +5,7 @@ namespace Velmora.Manager;
 /// <summary>Creates for scripts whatever lives on the map or on the screen: the player, NPCs, other players and panels.</summary>
 public sealed partial class PanelManager : View
 {
-    /// <summary>The open panels by name. Scripts remove the entries of those they destroy.</summary>
+    /// <summary>The open panels by name. Scripts remove the entries of those they destroy; any left count as absent.</summary>
     public Dictionary<string, SceneObject> m_UIViewDic = [];
 
     private Transform? parentObject;
