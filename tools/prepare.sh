@@ -37,7 +37,7 @@ install_missing() {
 # build_if_changed NAME FOLDER... -- COMMAND...
 # Runs COMMAND unless it has succeeded since anything in the folders last changed.
 build_if_changed() {
-  local stamp="$root/artifacts/$1.stamp" sources=("$root"/Directory.*.props)
+  local stamp="$root/artifacts/$1.stamp" sources=("$root"/Directory.*.props "$root/.editorconfig" "$root/Velmora.slnx")
   shift
   while [[ $1 != -- ]]; do
     sources+=("$root/$1")

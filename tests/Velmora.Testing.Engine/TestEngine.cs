@@ -112,5 +112,6 @@ public class TestEngine : IDisposable
         if (AwaitsBackgroundWork) BackgroundWork.WaitUntilIdle(Patience);
         StaticState.Restore();
         Folder.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

@@ -4,11 +4,12 @@ internal sealed partial class DesktopActivity
 {
     private readonly InstalledPackages installed = new(Application.Profile);
     private Routine? installation;
+    private PackageInstaller? installer;
 
     /// <summary>The program is to start again once it has quit.</summary>
     public bool IsRestartRequested { get; private set; }
 
-    private PackageInstaller Installer => field ??= new PackageInstaller(installed, Speech, Restart);
+    private PackageInstaller Installer => installer ??= new PackageInstaller(installed, Speech, Restart);
 
     private static bool IsRunning(string? name) => name == PackageIdentity.Of(Application.Package).Name;
 

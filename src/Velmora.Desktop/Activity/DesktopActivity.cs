@@ -26,7 +26,11 @@ internal sealed partial class DesktopActivity : PhoneObject, IDisposable
         DefinePackages();
     }
 
-    public void Dispose() => Speech.Dispose();
+    public void Dispose()
+    {
+        installer?.Dispose();
+        Speech.Dispose();
+    }
 
     private static void Answer(string method, string text) => Phone.SendMessage(SdkMessager.ObjectName, method, text);
 }

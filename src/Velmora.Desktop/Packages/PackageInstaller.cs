@@ -4,7 +4,7 @@ namespace Velmora.Desktop;
 
 /// <summary>Checks a downloaded package, asks the player, and keeps it in the profile. Every outcome is spoken.</summary>
 /// <param name="restart">Called once a new version of the running application is in place.</param>
-internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue speech, Action restart)
+internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue speech, Action restart) : IDisposable
 {
     /// <summary>The double tap that started a quick download must be over before one can count as an answer.</summary>
     private const double SecondsBeforeAsking = 0.7;
@@ -14,6 +14,13 @@ internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue 
     private InstallQuestion? question;
 
     public void Draw() => question?.Draw();
+
+    /// <summary>Gives the gestures back, should the program end while the player is being asked.</summary>
+    public void Dispose()
+    {
+        question?.Dispose();
+        question = null;
+    }
 
     /// <summary>A routine; one at a time.</summary>
     public IEnumerable<Wait> Install(string file)

@@ -21,9 +21,10 @@ internal static unsafe class Synthesiser
         {
             Open();
             LoadVoice(style.VoiceName(run.Language));
-            Espeak.SetParameter(Espeak.Rate, style.WordsPerMinute, relative: 0);
-            Espeak.SetParameter(Espeak.Pitch, Math.Clamp(style.Pitch, 0, 100), relative: 0);
-            Espeak.SetParameter(Espeak.Punctuation, style.NamesPunctuation ? 1 : 0, relative: 0);
+            SetParameter(Espeak.Rate, style.WordsPerMinute);
+            SetParameter(Espeak.Pitch, Math.Clamp(style.Pitch, 0, 100));
+            // The library applies this one but reports a failure whatever the value, so its answer tells nothing.
+            _ = Espeak.SetParameter(Espeak.Punctuation, style.NamesPunctuation ? 1 : 0, relative: 0);
             receiver = receive;
             foreach (string piece in SafeText.Pieces(run.Text).TakeWhile(_ => receiver is not null)) Say(piece);
             receiver = null;
@@ -36,6 +37,13 @@ internal static unsafe class Synthesiser
         uint flags = Espeak.Utf8Text | (text.EndsWith('.') ? Espeak.PauseAtEnd : 0);
         int status = Espeak.Synth(text, size, 0, Espeak.CharacterPosition, 0, flags, null, null);
         if (status != 0) throw new InvalidOperationException($"espeak-ng failed with status {status}.");
+    }
+
+    private static void SetParameter(int parameter, int value)
+    {
+        int status = Espeak.SetParameter(parameter, value, relative: 0);
+        if (status != 0)
+            throw new InvalidOperationException($"espeak-ng refused the value {value} of setting {parameter} with status {status}.");
     }
 
     private static void Open()

@@ -15,18 +15,18 @@ internal sealed class Utterance(List<TextRun> runs, SpeechStyle style, bool isRe
 
     private readonly ConcurrentQueue<short[]> pieces = new();
     private readonly List<short> heldSilence = [];
-    private readonly ManualResetEventSlim cancelled = new(false, spinCount: 0);
+    private readonly object cancelGate = new();
     private bool hasSound;
     private short[] playing = [];
     private int position;
-    private volatile bool isComplete, hasStarted, hasEnded;
+    private volatile bool isComplete, hasStarted, hasEnded, isCancelled;
 
     public string Text => string.Concat(runs.Select(run => run.Text));
 
     /// <summary>Whether the game is told of its start and end.</summary>
     public bool IsReported => isReported;
 
-    public bool IsCancelled => cancelled.IsSet;
+    public bool IsCancelled => isCancelled;
 
     public bool HasStarted => hasStarted;
 
@@ -35,10 +35,26 @@ internal sealed class Utterance(List<TextRun> runs, SpeechStyle style, bool isRe
     /// <summary>The pieces that have been synthesised and not yet begun.</summary>
     public int WaitingPieces => pieces.Count;
 
-    public void Cancel() => cancelled.Set();
+    public void Cancel()
+    {
+        lock (cancelGate)
+        {
+            isCancelled = true;
+            Monitor.PulseAll(cancelGate);
+        }
+    }
 
     /// <returns>Whether it was cancelled within that time.</returns>
-    public bool WaitForCancel(TimeSpan time) => cancelled.Wait(time);
+    public bool WaitForCancel(TimeSpan time)
+    {
+        long end = Environment.TickCount64 + (long)time.TotalMilliseconds;
+        lock (cancelGate)
+        {
+            for (long left = end - Environment.TickCount64; !isCancelled && left > 0; left = end - Environment.TickCount64)
+                Monitor.Wait(cancelGate, TimeSpan.FromMilliseconds(left));
+        }
+        return isCancelled;
+    }
 
     /// <summary>Synthesis thread. Whatever goes wrong, the utterance still comes to an end.</summary>
     /// <param name="afterPiece">May hold the synthesis back.</param>

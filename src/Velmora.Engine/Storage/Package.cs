@@ -34,7 +34,14 @@ public abstract class Package(string location) : IDisposable
     public string[] List(string folder) =>
         SafePath.TryNormalize(folder, out string? normal) ? [.. ListFolder(normal).Distinct().Order(StringComparer.Ordinal)] : [];
 
-    public virtual void Dispose()
+    public void Dispose()
+    {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <param name="disposing">False when a finaliser calls it, and other objects may be gone.</param>
+    protected virtual void Dispose(bool disposing)
     {
     }
 

@@ -15,7 +15,11 @@ internal sealed class ZipPackage : Package
             if (entry.Name != "" && SafePath.TryNormalize(entry.FullName, out string? path)) files.TryAdd(path, entry);
     }
 
-    public override void Dispose() => archive.Dispose();
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) archive.Dispose();
+        base.Dispose(disposing);
+    }
 
     private protected override bool HasFile(string path) => files.ContainsKey(path);
 

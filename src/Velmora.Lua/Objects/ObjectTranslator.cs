@@ -106,7 +106,7 @@ public sealed unsafe class ObjectTranslator
         *userdata = new Userdata { Tag = HostTag, Id = id };
 
         lua_getref(L, metatable);
-        lua_setmetatable(L, -2);
+        _ = lua_setmetatable(L, -2);
         lua_getref(L, userdataById);
         lua_pushvalue(L, -2);
         lua_rawseti(L, -2, id + 1);

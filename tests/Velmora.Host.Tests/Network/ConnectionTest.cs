@@ -32,6 +32,7 @@ public abstract class ConnectionTest : IDisposable
     {
         Host.Dispose();
         Server.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static string ConnectTo(int port, string address = "127.0.0.1") =>

@@ -9,6 +9,7 @@ public abstract class WorldTests(params string[] watched) : IDisposable
     {
         string[] errors = World.Errors;
         World.Dispose();
+        GC.SuppressFinalize(this);
         Assert.Empty(errors);
     }
 

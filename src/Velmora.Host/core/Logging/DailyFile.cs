@@ -3,7 +3,7 @@ using System.Text;
 namespace Velmora;
 
 /// <summary>A text file that entries are appended to, and that can be closed and reopened at any time.</summary>
-internal sealed class DailyFile
+internal sealed class DailyFile : IDisposable
 {
     private StreamWriter? writer;
 
@@ -23,6 +23,8 @@ internal sealed class DailyFile
         using StreamWriter? closing = writer;
         writer = null;
     }
+
+    public void Dispose() => Close();
 
     /// <summary>Writes the last entry first, which puts a message before its stack. While closed, they stay pending.</summary>
     public void Write(Stack<string> pending)

@@ -1,7 +1,7 @@
 namespace Velmora;
 
 /// <summary>Copies the log into a daily file of the data folder, and keeps the scripts' daily change records beside it.</summary>
-public sealed class OutputLog : ScriptComponent
+public sealed class OutputLog : ScriptComponent, IDisposable
 {
     internal const string ChangeFileName = "ChangeData";
 
@@ -96,6 +96,15 @@ public sealed class OutputLog : ScriptComponent
     }
 
     protected override void OnUpdate() => Flush();
+
+    /// <summary>Lets go of both files; an entry that comes after opens its file again.</summary>
+    public void Dispose()
+    {
+        mWriter.Dispose();
+        mChangeWriter.Dispose();
+    }
+
+    protected override void OnDestroy() => Dispose();
 
     private static string RecordPrefix(string? pid, int logType) => $"{pid}@{logType}@";
 

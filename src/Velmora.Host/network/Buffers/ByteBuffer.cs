@@ -7,7 +7,7 @@ namespace Velmora;
 /// The scripts' reader or writer of message bodies; a buffer is one or the other for its whole life. Integers are
 /// little-endian, but floating-point values are big-endian.
 /// </summary>
-public sealed class ByteBuffer
+public sealed class ByteBuffer : IDisposable
 {
     private MemoryStream? stream;
     private BinaryWriter? writer;
@@ -31,6 +31,8 @@ public sealed class ByteBuffer
         stream?.Dispose();
         (stream, writer, reader) = (null, null, null);
     }
+
+    public void Dispose() => Close();
 
     public void WriteByte(byte v) => Writer.Write(v);
 

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 namespace Velmora;
 
 /// <summary>One TCP socket whose sends never block and go out whole and in order. Any thread may use it.</summary>
-internal sealed class TcpLink(AddressFamily family)
+internal sealed class TcpLink(AddressFamily family) : IDisposable
 {
     private const int ReceiveSize = 256 * 1024;
 
@@ -44,6 +44,8 @@ internal sealed class TcpLink(AddressFamily family)
 
         socket.Dispose();
     }
+
+    public void Dispose() => Close();
 
     private void Receive(Action<ReadOnlySpan<byte>> received)
     {

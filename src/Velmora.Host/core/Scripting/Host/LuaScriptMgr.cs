@@ -6,7 +6,7 @@ namespace Velmora;
 /// The script host: owns the one script state, loads script files, calls script functions by name and moves values between
 /// the two sides. A failing script surfaces as a <see cref="LuaScriptException"/>. Main thread only.
 /// </summary>
-public sealed partial class LuaScriptMgr
+public sealed partial class LuaScriptMgr : IDisposable
 {
     private const string FinaliserKey = "ZLua_Gc";
 
@@ -90,6 +90,8 @@ public sealed partial class LuaScriptMgr
         LuaBinder.wrapList.Clear();
         Log.Info("Lua module destroy");
     }
+
+    public void Dispose() => Destroy();
 
     private static InvalidOperationException NotRunning() => new("The script host is not running.");
 

@@ -24,7 +24,7 @@ public sealed partial class LuaScriptMgr
         SetFromRegistry(L, "__index", MemberLookup.EnumIndexKey);
         SetFromRegistry(L, "__gc", FinaliserKey);
         SetMethods(L, libName, regs.AsSpan(..^1));
-        lua_setmetatable(L, -2);
+        _ = lua_setmetatable(L, -2);
         lua_settop(L, 0);
     }
 
@@ -44,7 +44,7 @@ public sealed partial class LuaScriptMgr
         SetMethods(L, libName, regs);
         foreach (LuaField field in fields) SetField(L, libName, field);
 
-        lua_setmetatable(L, -2);
+        _ = lua_setmetatable(L, -2);
         lua_settop(L, 0);
     }
 
@@ -71,7 +71,7 @@ public sealed partial class LuaScriptMgr
             SetBase(L, baseType.BaseType);
         }
 
-        lua_setmetatable(L, -2);
+        _ = lua_setmetatable(L, -2);
     }
 
     private static void SetFromRegistry(nint L, string name, string registryKey)

@@ -8,7 +8,7 @@ namespace Net;
 /// A TCP connection that carries messages, each as its 32-bit type, the 32-bit length of its body, and the body. Any error of
 /// the socket or of the framing closes it. Any thread may use it.
 /// </summary>
-public sealed class Session
+public sealed class Session : IDisposable
 {
     private const int HeaderSize = 8;
 
@@ -52,6 +52,8 @@ public sealed class Session
         socket.Close();
         Manager.DelSession(this);
     }
+
+    public void Dispose() => Close();
 
     private static ReadOnlyMemory<byte> Encode(Message message)
     {
