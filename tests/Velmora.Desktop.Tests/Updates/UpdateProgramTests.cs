@@ -153,6 +153,7 @@ public sealed class UpdateProgramTests
         publisher.Ship(shipped);
         using var server = new LoopbackHttpServer();
         var hang = new HttpReply([]) { HeldUntil = HttpReply.Never };
+        server.Serve(Publisher.Entry + "1.0/ver1.0.json", hang);
         server.Serve(UpdateHost.List, hang, hang, hang, File.ReadAllBytes(Path.Join(shipped, "assets/version.txt")));
 
         using RunningProgram game = publisher.Play(contentServer: server.Url);

@@ -40,8 +40,8 @@ public sealed partial class ResUpdate
     {
         StopProgressSpeech();
         Announcer.TellNetworkFailure();
+        if (!isWaitingForRetry) Gestures.TouchUp += RepeatFailure;
         isWaitingForRetry = true;
-        Gestures.TouchUp += RepeatFailure;
         ShowPanel(UpdatePrompt.Retry, RetryHint);
     }
 
