@@ -98,6 +98,7 @@ public sealed class HotUpdateTests : IDisposable
     {
         host.HaveExtracted("\0\0\0\n" + Entry("/a", "a"));
         host.WriteDataFile("a", "a");
+        string script = host.WriteDataFile("lua/kept.lua", "");
         string record = host.WriteDataFile("BourseRecord_7.json", "[]\n");
         string list = host.Publish(("/a", "a"));
 
@@ -106,6 +107,7 @@ public sealed class HotUpdateTests : IDisposable
         host.StepUntil(() => host.HasEnteredGame);
 
         Assert.Equal(1, host.Server.CountOf(Files + "/a"));
+        Assert.True(File.Exists(script));
         Assert.Equal((list, "[]\n"), (host.LocalList, File.ReadAllText(record)));
     }
 
