@@ -57,6 +57,16 @@ public class TestEngine : IDisposable
     /// <param name="path">From the data folder.</param>
     public string WriteDataFile(string path, string text) => Folder.Write("profile/files/" + path, text);
 
+    /// <summary>Copies the profile as it lies on disk, which is all that a kill would leave of the run.</summary>
+    public void CopyProfileTo(string folder) => CopyFolder(Folder["profile"], folder);
+
+    /// <summary>Goes on from a profile that an earlier run left. No frame may have run yet.</summary>
+    public void TakeOverProfile(string folder)
+    {
+        CopyFolder(folder, Folder["profile"]);
+        Preferences.Load(Application.Profile.PreferencesFile);
+    }
+
     public void Step(int frames = 1)
     {
         for (int frame = 0; frame < frames; frame++)
@@ -104,6 +114,16 @@ public class TestEngine : IDisposable
         if (hasQuit) return;
         hasQuit = true;
         FrameLoop.Shutdown();
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Join(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     public virtual void Dispose()

@@ -5,8 +5,9 @@ internal static class HttpFetch
     // Beyond this, a length that a server merely claims does not size the buffer.
     private const int LargestReservation = 256 << 20;
 
-    // A connection that has died unnoticed would otherwise leave the player waiting for ever.
-    private static readonly TimeSpan longestSilence = TimeSpan.FromSeconds(30);
+    // A connection that has died unnoticed would otherwise leave the player waiting for ever. It is short, because a
+    // caller that tries a few times keeps the player in silence for all of them.
+    private static readonly TimeSpan longestSilence = TimeSpan.FromSeconds(10);
 
     private static readonly HttpClient client = new(new SocketsHttpHandler
     {

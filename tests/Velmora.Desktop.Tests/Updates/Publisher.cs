@@ -50,7 +50,8 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
             Server.Files.Write(target + Path.GetRelativePath(assets, file), File.ReadAllBytes(file));
     }
 
-    public RunningProgram Play(bool hasWindow = true, bool trustsServer = true) => new(new ProgramSetup
+    /// <param name="contentServer">In place of nginx.</param>
+    public RunningProgram Play(bool hasWindow = true, bool trustsServer = true, string? contentServer = null) => new(new ProgramSetup
     {
         Package = Shipped,
         Profile = Profile,
@@ -60,7 +61,7 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
         {
             isDevelopment = false,
             isLocalStreamingAssets = false,
-            getMainYuanUrl = Server.Url,
+            getMainYuanUrl = contentServer ?? Server.Url,
             packageBaseUrl = Server.Url,
         }),
     });

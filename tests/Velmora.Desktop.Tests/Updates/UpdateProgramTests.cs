@@ -145,6 +145,31 @@ public sealed class UpdateProgramTests
         Assert.Equal(shipped, File.ReadAllBytes(publisher.Shipped));
     }
 
+    [Fact]
+    public void A_hanging_server_is_given_up_within_the_wait_for_a_line_and_the_keys_then_answer()
+    {
+        using var publisher = new Publisher();
+        string shipped = publisher.Build("1.0", "shipped");
+        publisher.Ship(shipped);
+        using var server = new LoopbackHttpServer();
+        var hang = new HttpReply([]) { HeldUntil = HttpReply.Never };
+        server.Serve(Publisher.Entry + "1.0/ver1.0.json", hang);
+        server.Serve(UpdateHost.List, hang, hang, hang, File.ReadAllBytes(Path.Join(shipped, "assets/version.txt")));
+
+        using RunningProgram game = publisher.Play(contentServer: server.Url);
+
+        // Three tries of 30 s each would outlast the wait for the line.
+        game.WaitForLine("网络异常,请检查网络");
+        Assert.Equal(3, server.CountOf(UpdateHost.List));
+        game.Display.Press("Left");
+        game.WaitForLine("网络异常,请检查网络,双击重试");
+        game.Display.Press("Return");
+        game.WaitForLine("正在重试");
+        game.WaitForLine("游戏初始化完毕");
+        game.WaitForLine("running shipped 1.0");
+        Assert.Equal(0, game.Quit());
+    }
+
     private static void Confirm(RunningProgram game, string prompt)
     {
         game.WaitForLine(prompt);

@@ -74,22 +74,41 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.0", "CopyEnd", true, true)]
-    [InlineData("0.9", "CopyEnd", true, false)]
-    [InlineData("1.0", "CopyStart", true, false)]
-    [InlineData("1.0", "CopyEnd", false, false)]
-    public void The_data_folder_is_kept_only_after_a_finished_extraction_of_this_version(
-        string version, string state, bool isListSound, bool isKept)
+    [InlineData("1.0", "CopyEnd", true)]
+    [InlineData("0.9", "CopyEnd", false)]
+    [InlineData("1.0", "CopyStart", false)]
+    public void The_data_folder_is_kept_only_after_a_finished_extraction_of_this_version_and_its_records_always(
+        string version, string state, bool isKept)
     {
-        host.HaveExtracted(isListSound ? PackageList : "\0\0\0", version, state);
-        string record = host.WriteDataFile("lua/old.lua", "");
+        host.HaveExtracted(PackageList, version, state);
+        string script = host.WriteDataFile("lua/old.lua", "");
+        string record = host.WriteDataFile("BourseRecord_7.json", "[]\n");
         host.Server.Serve(List, PackageList);
 
         host.StartRelease();
 
-        Assert.Equal(isKept, File.Exists(record));
+        Assert.Equal(isKept, File.Exists(script));
+        Assert.Equal("[]\n", File.ReadAllText(record));
         Assert.True(host.HasEnteredGame);
         if (!isKept) Assert.Contains("CopyEnd", File.ReadAllText(Application.Profile.PreferencesFile));
+    }
+
+    [Fact]
+    public void A_damaged_local_list_claims_no_file_so_all_are_fetched_again_and_nothing_is_wiped()
+    {
+        host.HaveExtracted("\0\0\0\n" + Entry("/a", "a"));
+        host.WriteDataFile("a", "a");
+        string script = host.WriteDataFile("lua/kept.lua", "");
+        string record = host.WriteDataFile("BourseRecord_7.json", "[]\n");
+        string list = host.Publish(("/a", "a"));
+
+        host.StartRelease();
+        host.Tap();
+        host.StepUntil(() => host.HasEnteredGame);
+
+        Assert.Equal(1, host.Server.CountOf(Files + "/a"));
+        Assert.True(File.Exists(script));
+        Assert.Equal((list, "[]\n"), (host.LocalList, File.ReadAllText(record)));
     }
 
     [Theory]
@@ -164,6 +183,43 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Equal((PackageList, "old"), (host.LocalList, host.ReadDataFile("lua/a.lua")));
         Assert.Empty(Directory.GetFiles(host.Folder.Root, "outside*", SearchOption.AllDirectories));
         Assert.False(host.HasEnteredGame);
+    }
+
+    [Theory]
+    [InlineData("no list")]
+    [InlineData("missing file")]
+    [InlineData("damaged file")]
+    [InlineData("refused path")]
+    public void After_a_failed_update_every_gesture_says_so_and_the_panel_s_button_tries_again(string fault)
+    {
+        host.Publish(("/lua/a.lua", "content"));
+        if (fault == "no list") host.Server.Serve(List, HttpReply.NotFound);
+        if (fault == "missing file") host.Server.Serve(Files + "/lua/a.lua", HttpReply.NotFound);
+        if (fault == "damaged file") host.Server.Serve(Files + "/lua/a.lua", "forged");
+        if (fault == "refused path") host.Publish(("/../a.lua", "content"));
+        host.StartRelease();
+        if (fault != "no list") host.Tap();
+        host.StepUntil(() => host.Activity.Spoken[^1] == NetworkFailure.Item1);
+        host.StepSeconds(4);
+        Assert.Single(host.Activity.Speeches, NetworkFailure);
+
+        host.Activity.Calls.Clear();
+        host.Swipe(SwipeDirection.Left);
+        host.Swipe(SwipeDirection.Up, fingers: 2);
+        host.Tap(fingers: 2);
+        host.Step(3);
+        Assert.Equal(Enumerable.Repeat(("网络异常,请检查网络,双击重试", 1), 3), host.Activity.Speeches);
+
+        host.Publish(("/lua/a.lua", "content"));
+        host.Activity.Calls.Clear();
+        host.Press(Key.Enter);
+        host.StepUntil(() => host.Activity.Spoken[^1].EndsWith("双击进行更新"));
+        host.Press(Key.Enter);
+        host.StepUntil(() => host.HasEnteredGame);
+
+        Assert.Equal("正在重试", host.Activity.Spoken[0]);
+        Assert.Equal("content", host.ReadDataFile("lua/a.lua"));
+        Assert.Equal(ListOf("1.0", 2, Entry("/lua/a.lua", "content")), host.LocalList);
     }
 
     [Fact]

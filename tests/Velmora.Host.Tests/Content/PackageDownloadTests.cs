@@ -14,7 +14,7 @@ public sealed class PackageDownloadTests : IDisposable
     [Theory]
     [InlineData("vorq2_Wai", "vorq2/vorq2_Wai/", "XZ_vorqfy_1.0.2.apk")]
     [InlineData("vorq2_Test", "vorq2_Test/", "XZ_vorq2_Test1.0.2.apk")]
-    public void A_newer_package_is_fetched_into_an_emptied_folder_and_installed_once(string entry, string folder, string name)
+    public void A_newer_package_is_fetched_into_a_folder_emptied_but_for_the_records_and_installed_once(string entry, string folder, string name)
     {
         host.Server.Serve(folder + "1.0/StreamingAssets/version.txt", ListOf("1.0.2", 1, Entry("/a", "a")));
         host.Server.Serve($"packages/{folder}apk/{name}", new byte[200_000]);
@@ -23,6 +23,7 @@ public sealed class PackageDownloadTests : IDisposable
         Assert.Equal([("游戏检查到新版本,双击进行更新", 2)], host.Activity.Speeches);
         Assert.InRange(Time.GameTime, 2, 2.5);
         Assert.Equal("server:102 version=10", SceneObject.Find("comtent_txt")!.Get<Text>()!.Content);
+        string record = host.WriteDataFile("BourseRecord_7.json", "[]\n");
 
         host.DoubleTap();
         host.StepUntil(() => Installed.Length > 0);
@@ -32,6 +33,7 @@ public sealed class PackageDownloadTests : IDisposable
         Assert.Equal(200_000, new FileInfo(Installed[0]).Length);
         Assert.Equal("游戏更新完毕。", host.Activity.Spoken[^1]);
         Assert.False(File.Exists(Path.Join(Application.DataFolder, "version.txt")));
+        Assert.Equal("[]\n", File.ReadAllText(record));
         Assert.All((string[])["GVer", "BigGVer", "OnExtractResourceKey"], key => Assert.False(Preferences.HasKey(key)));
         Assert.False(host.HasEnteredGame);
     }

@@ -2,13 +2,17 @@ using Velmora.Engine.UI;
 
 namespace Velmora;
 
-/// <summary>The update panel. It waits off the screen; its one press starts what the prompt announced and removes it.</summary>
+/// <summary>
+/// The update panel. It waits off the screen; a press starts what the prompt announced and sends it back there, until the
+/// updater shows it again or, once the game is entered, removes it.
+/// </summary>
 public sealed class HotDownPanel : ScriptComponent
 {
     public UpdatePrompt checkVer;
     public SceneObject? buttonObj;
     public Text? text_txt;
 
+    private Vector3 restingPosition;
     private bool wasPressed;
 
     /// <param name="text">Null leaves the text as it is.</param>
@@ -17,14 +21,15 @@ public sealed class HotDownPanel : ScriptComponent
         checkVer = mode;
         if (text is not null) text_txt?.Content = text;
         Transform.LocalPosition = Vector3.One;
+        wasPressed = false;
     }
 
     public void BtnClick()
     {
-        // Both taps of a double tap can arrive in one frame, before the panel is gone.
+        // Both taps of a double tap can arrive in one frame, before the panel has left.
         if (wasPressed || !Enum.IsDefined(checkVer)) return;
         wasPressed = true;
-        Owner.Destroy();
+        Transform.LocalPosition = restingPosition;
 
         switch (checkVer)
         {
@@ -35,8 +40,13 @@ public sealed class HotDownPanel : ScriptComponent
             case UpdatePrompt.Package:
                 ResUpdate.Instance?.ClickCheckVer1();
                 break;
+            case UpdatePrompt.Retry:
+                ResUpdate.Instance?.Retry();
+                break;
         }
     }
+
+    protected override void OnCreate() => restingPosition = Transform.LocalPosition;
 
     protected override void OnFirstFrame()
     {

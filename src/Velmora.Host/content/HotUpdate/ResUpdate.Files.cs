@@ -15,6 +15,9 @@ public sealed partial class ResUpdate
     /// <summary>The progress may still be spoken.</summary>
     private bool isjingdu = true;
 
+    /// <summary>The local list no longer names the queued files.</summary>
+    private bool hasWithdrawnQueuedFiles;
+
     /// <summary>Fetches the next file of the queue or, when there is none, enters the game.</summary>
     public void DownLoadRes()
     {
@@ -22,6 +25,8 @@ public sealed partial class ResUpdate
         {
             if (!VersionLine.IsMarkedIn(path))
             {
+                if (!hasWithdrawnQueuedFiles && !Attempt(() => WithdrawQueuedFiles(path))) return;
+                hasWithdrawnQueuedFiles = true;
                 StartRoutine(ReadHttpServer(DownloadPath.Load_WebOrStreamingUrl, path));
                 return;
             }
@@ -34,6 +39,7 @@ public sealed partial class ResUpdate
 
         // The files are in place even if their list cannot be written; they are then fetched again at the next start.
         Guarded.Run(UpdateLocalVersionFile);
+        hotPanel.IfExists()?.Destroy();
         GameMain.main.EntryGameScene();
     }
 
@@ -92,8 +98,7 @@ public sealed partial class ResUpdate
         }
         else
         {
-            StopProgressSpeech();
-            Announcer.TellNetworkFailure();
+            FailUpdate();
         }
     }
 

@@ -46,8 +46,19 @@ public sealed partial class ResUpdate
     private void CompareDownVersion() => DownLoad($"{DownloadPath.Load_PersistentDataPath}/{VERSION_FILE}", request =>
     {
         if (ParseVersionFile(request, LocalResVersion, islocal: true, LocalSizeDic) is null)
-            ExtractAnew();
-        else if (GameMain.main.updateing == "1")
+        {
+            // A list just taken from the package is the package's own fault. Any other claims nothing, so every file is
+            // fetched again; wiping the folder instead would cost the player what exists nowhere else.
+            if (hasExtracted)
+            {
+                GiveUp($"The package's {VERSION_FILE} is damaged.");
+                return;
+            }
+
+            Log.Warning($"The data folder's {VERSION_FILE} is taken for an empty list.");
+        }
+
+        if (GameMain.main.updateing == "1")
             isStartCdn = true;
         else
             DownLoadRes();
@@ -60,7 +71,7 @@ public sealed partial class ResUpdate
         else if (++cout < MostListAttempts)
             isStartCdn = true;
         else
-            Announcer.TellNetworkFailure();
+            FailUpdate();
     });
 
     private void OnServerList(FileList list)
@@ -95,7 +106,21 @@ public sealed partial class ResUpdate
             .Sum(entry => (long)entry.Key.Size);
     }
 
-    /// <summary>Comes last, so that an interrupted update is found again at the next start.</summary>
+    /// <summary>
+    /// Takes the queued files off the local list before the first of them is stored, so that the list never vouches for a
+    /// file that an interrupted update has left in another state; the next comparison then fetches them again.
+    /// </summary>
+    /// <param name="next">The file that has just left the queue.</param>
+    private void WithdrawQueuedFiles(string next)
+    {
+        HashSet<string> queued = [next, .. NeedDownFiles];
+        var entries = LocalSizeDic
+            .Where(entry => !queued.Contains(entry.Key.Path))
+            .Select(entry => new FileList.Entry(entry.Key.Path, entry.Value, entry.Key.Size));
+        AtomicFile.Write(LocalListPath, string.Concat(entries));
+    }
+
+    /// <summary>Comes last, once every queued file is stored.</summary>
     private void UpdateLocalVersionFile()
     {
         if (!NeedUpdateLocalVersionFile) return;

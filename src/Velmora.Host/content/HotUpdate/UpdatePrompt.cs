@@ -8,4 +8,7 @@ public enum UpdatePrompt
 
     /// <summary>A package that only the platform's store can install; the button just closes the panel.</summary>
     Store = 2,
+
+    /// <summary>The update has failed; the button tries again.</summary>
+    Retry = 3,
 }

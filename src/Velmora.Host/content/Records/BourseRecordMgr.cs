@@ -22,6 +22,11 @@ public sealed class BourseRecordMgr
 
     public static BourseRecordMgr GetInstance() => instance ??= new();
 
+    /// <summary>Whether an entry of the data folder is a player's file of records.</summary>
+    public static bool IsRecordFile(FileSystemInfo entry) =>
+        entry is FileInfo && entry.Name.StartsWith(fileName + "_", StringComparison.Ordinal)
+        && entry.Name.EndsWith(suffix, StringComparison.Ordinal);
+
     /// <exception cref="InvalidDataException">The player's file holds something else; it stays as it is.</exception>
     public void SaveRecord(string pid, string? timestamp, string? contentStr)
     {
