@@ -17,6 +17,8 @@ public sealed class AudioConfigTests
     [InlineData("Monster_Wolf", """{ "spatial": false }""", "SFX", false, true, 10, 1)]
     [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Boat", "loop": false }""", "BGM", true, true, 50, 0.501)]
     [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Boat_02", "spatial": true }""", "BGM", true, false, 50, 0.501)]
+    [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_boat.ogg" }""", "BGM", true, true, 50, 0.501)]
+    [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Boat_02.wav" }""", "BGM", true, false, 50, 0.501)]
     [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Wind", "volume": 0.2 }""", "BGM", true, false, 50, 1)]
     [InlineData("Scence_Music_Town", """{ "type": "BGM", "loop": false, "spatial": true }""", "BGM", true, false, 50, 1)]
     [InlineData("Ambience_Mill", """{ "type": "BGM", "spatial": true }""", "BGM", true, true, 50, 1)]
