@@ -77,7 +77,7 @@ public sealed partial class AudioManager
         if (text != "") ParseConfig(text);
     }
 
-    /// <summary>A file that cannot be read is reported once, in the same words whichever road it came by.</summary>
+    /// <summary>A file that cannot be parsed is reported in the same words, whichever road it came by.</summary>
     private static void ParseConfig(string text)
     {
         try
@@ -120,5 +120,6 @@ public sealed partial class AudioManager
         }
     }
 
-    private static void ReportLoadFailure(Exception error) => Log.Error($"[AudioManager] Load audio config failed: {error.Message}");
+    private static void ReportLoadFailure(Exception error) =>
+        Log.Error($"[AudioManager] Load audio config failed: {error.Message}");
 }
