@@ -17,6 +17,8 @@ public sealed class AudioConfigTests
     [InlineData("Monster_Wolf", """{ "spatial": false }""", "SFX", false, true, 10, 1)]
     [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Boat", "loop": false }""", "BGM", true, true, 50, 0.501)]
     [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Boat_02", "spatial": true }""", "BGM", true, false, 50, 0.501)]
+    [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_boat.ogg" }""", "BGM", true, true, 50, 0.501)]
+    [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Boat_02.wav" }""", "BGM", true, false, 50, 0.501)]
     [InlineData("Bed", """{ "type": "BGM", "clip": "BGM/Ambience_Wind", "volume": 0.2 }""", "BGM", true, false, 50, 1)]
     [InlineData("Scence_Music_Town", """{ "type": "BGM", "loop": false, "spatial": true }""", "BGM", true, false, 50, 1)]
     [InlineData("Ambience_Mill", """{ "type": "BGM", "spatial": true }""", "BGM", true, true, 50, 1)]
@@ -85,18 +87,22 @@ public sealed class AudioConfigTests
     }
 
     [Theory]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "loud" } } }""", true)]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "NaN" } } }""", true)]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "loop": "true" } } }""", true)]
-    [InlineData("""{ "events": { "Good": {}""", false)]
-    public void A_malformed_configuration_is_reported_and_the_scripts_start_all_the_same(string json, bool keepsEarlierEvents)
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "loud" } } }""", true, true)]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "NaN" } } }""", true, true)]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "loop": "true" } } }""", true, true)]
+    [InlineData("""{ "events": { "Good": {}""", false, true)]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "loop": "true" } } }""", true, false)]
+    [InlineData("""{ "events": { "Good": {}""", false, false)]
+    public void A_malformed_configuration_is_reported_and_the_scripts_start_all_the_same(
+        string json, bool keepsEarlierEvents, bool downloaded)
     {
         using var host = new TestHost();
-        host.WriteDataFile(ConfigPath, json);
+        if (downloaded) host.WriteDataFile(ConfigPath, json);
+        else host.WritePackageFile("assets/" + ConfigPath, json);
 
         host.StartGame();
 
-        Assert.Contains(host.Errors, error => error.StartsWith("[AudioManager] Load audio config failed: "));
+        Assert.StartsWith("[AudioManager] Load audio config failed: ", Assert.Single(host.Errors));
         Assert.Equal((false, keepsEarlierEvents), (AudioConfig.Instance.Loaded, AudioConfig.Instance.HasEvent("Good")));
         Assert.True(LuaBehaviour.initialize);
     }

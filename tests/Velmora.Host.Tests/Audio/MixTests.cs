@@ -13,9 +13,10 @@ public sealed class MixTests : IDisposable
         "Acoustic_Well": { "clip": "1x1.wav" }, "Acoustic_Near": { "clip": "1x1.wav", "maxDistance": 2, "minDistance": 4 },
         "Hum": { "clip": "1x1.wav", "loop": true, "volume": 0.8 }, "Tick": { "clip": "1x1.wav", "type": "UI", "volume": 0.1 },
         "Scence_Music_Town": { "clip": "1x1.wav", "type": "BGM" }, "Bed": { "clip": "BGM/Ambience_1x1.wav", "type": "BGM" },
+        "Scence_Music_Mill": { "clip": "1x1.wav", "type": "BGM", "layerClip": "0.5x1.wav" },
         "Scence_Footstep": { "clip": "0x9.wav" }, "Skill_Fire": { "clip": "0x9.wav" },
-        "Talk": { "clip": "0x9.wav", "type": "Voice" }
-        """);
+        "Talk": { "clip": "0x9.wav", "type": "Voice" }, "Boat": { "clip": "BGM/Ambience_boat.wav", "type": "BGM" }
+        """, """ "ambience_gains": { "Boat": -6 } """);
 
     private AudioManager Audio => rig.Audio;
 
@@ -118,6 +119,36 @@ public sealed class MixTests : IDisposable
         Assert.InRange((falling + rising).LargestStep, 0, 0.0001f);
     }
 
+    [Fact]
+    public void A_music_layer_is_heard_at_the_musics_level_and_follows_it_without_a_step()
+    {
+        LuaHelper.BG_PlayMusic("Scence_Music_Mill");
+        Recording start = rig.Listen(0.5);
+        LuaHelper.BG_Music_SetVolume(0.5f);
+        Audio.Play("Skill_Fire", null);
+        Recording ducked = rig.Listen(1.5);
+
+        Assert.Equal(1.5 * MusicBus, start.Level, 0.001);
+        Assert.Equal(1.5 * MusicBus * 0.5 * 0.4467, ducked.After(1.1).Level, 0.001);
+        Assert.InRange((start + ducked).LargestStep, 0, 0.003f);
+    }
+
+    [Fact]
+    public void An_ambience_bed_shipped_as_a_file_has_its_gain_and_fades_with_distance()
+    {
+        rig.WritePackageFile("assets/AudioConfig/BGM/Ambience_boat.wav", TestSounds.Wav(TestSounds.Steady(2, 1)));
+        SceneObject boat = rig.NewObject();
+        boat.Transform.Position = AudioRig.Ears;
+
+        Audio.Play("Boat", boat);
+        rig.Step();
+
+        // At -6 dB, and as a sound placed in the world, panned to the middle.
+        rig.AssertHeard(0.501 * Math.Sqrt(0.5));
+        boat.Transform.Position = AudioRig.Ears + new Vector3(40, 0, 0);
+        rig.AssertHeard(0);
+    }
+
     [Theory]
     [InlineData("Scence_Music_Town", "Skill_Fire", MusicBus * 0.4467)]
     [InlineData("Scence_Music_Town", "Skill_Fire Talk", MusicBus * 0.2512)]
@@ -154,6 +185,23 @@ public sealed class MixTests : IDisposable
         Recording after = rig.Listen(0.1);
         Assert.Equal(level, after.After(0.01).Level, 0.001);
         Assert.InRange((before + after).LargestStep, 0, 0.003f);
+    }
+
+    [Theory]
+    [InlineData("SetUIOpenVolume(0.3)", 0.75 * 0.3)]
+    [InlineData("BG_Music_SetVolume(0.4) SetUIOpenVolume(0.5)", 0.2)]
+    [InlineData("SetUIOpenVolume(0) SetUIOpenVolume(0.3) SetUIOpenVolume(1)", 1)]
+    [InlineData("SetUIOpenVolume(1)", 1)]
+    [InlineData("BG_Music_SetRuntimeVolume(0.5) SetUIOpenVolume(0) SetUIOpenVolume(1)", 0.5)]
+    [InlineData("SetUIOpenVolume(0) BG_Music_SetVolume(0.5) SetUIOpenVolume(1)", 0.5)]
+    public void Voice_turns_the_music_down_to_a_share_of_the_players_choice_and_back_to_where_it_was(string calls, double level)
+    {
+        LuaHelper.BG_PlayMusic("Scence_Music_Town");
+        rig.Step();
+
+        foreach (string call in calls.Split(' ')) rig.RunLua("LuaHelper." + call);
+
+        Assert.Equal(MusicBus * level, rig.Listen(0.1).After(0.01).Level, 0.001);
     }
 
     [Fact]

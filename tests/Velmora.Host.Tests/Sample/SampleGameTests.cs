@@ -1,8 +1,9 @@
+using System.Text.RegularExpressions;
 using Velmora.Engine.Input;
 
 namespace Velmora.Host.Tests.Sample;
 
-public sealed class SampleGameTests
+public sealed partial class SampleGameTests
 {
     private const string Village = "Walk in the village";
 
@@ -102,6 +103,52 @@ public sealed class SampleGameTests
         Assert.True(Player.Instance.Exists());
     }
 
+    [Fact]
+    public void The_samples_first_words_wait_until_the_host_has_said_that_the_game_is_ready()
+    {
+        using var game = new SampleGame(new { isDevelopment = false });
+        game.StepUntil(() => game.LastSpoken.StartsWith("Main menu"));
+
+        var speeches = game.Activity.Speeches;
+        Assert.Equal(("游戏初始化完毕", TTSSDKManager.Interrupting), speeches[0]);
+        Assert.All(speeches[1..], speech => Assert.Equal(TTSSDKManager.Queued, speech.SpeakType));
+    }
+
+    [Fact]
+    public void Every_instruction_names_the_key_beside_the_gesture_and_the_key_does_what_it_says()
+    {
+        using var game = new SampleGame();
+        game.Select("Help");
+        game.Press(Key.Enter);
+        game.StepSeconds(0.5);
+        game.Select(Village);
+
+        game.Press(Key.LeftShift, Key.Up);
+        game.StepSeconds(1);
+        Assert.True(LuaHelper.IsinAutoPath);
+        game.Press(Key.Up);
+        Assert.False(LuaHelper.IsinAutoPath);
+
+        string[] sentences = [.. game.Activity.Spoken.SelectMany(text => text.Split(['.', '\n']))];
+        Assert.Contains(sentences, sentence => sentence.Contains("to stop"));
+        Assert.DoesNotContain(sentences, sentence => Gesture().IsMatch(sentence) && !KeyName().IsMatch(sentence));
+    }
+
+    [Fact]
+    public void A_place_whose_scene_cannot_be_read_is_refused_aloud_and_the_menu_answers_again()
+    {
+        using var game = new SampleGame();
+        game.WritePackageFile("scenes/cave.json", "{ \"objects\": [");
+
+        game.Select("Explore the cave");
+        game.StepSeconds(5);
+
+        Assert.Contains("That place cannot be opened.", game.Activity.Spoken);
+        Assert.StartsWith("Main menu", game.LastSpoken);
+        Assert.False(game.Record(() => game.Swipe(SwipeDirection.Down)).IsSilent);
+        Assert.Equal("Explore the cave", game.LastSpoken);
+    }
+
     private static void SilenceAllButFootsteps(SampleGame game)
     {
         game.Step(2);
@@ -112,4 +159,10 @@ public sealed class SampleGameTests
             """);
         game.StepSeconds(1.5);
     }
+
+    [GeneratedRegex(@"\b(swipe|tap|slide|finger)", RegexOptions.IgnoreCase)]
+    private static partial Regex Gesture();
+
+    [GeneratedRegex(@"\b(arrow|enter|tab|shift|escape)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex KeyName();
 }

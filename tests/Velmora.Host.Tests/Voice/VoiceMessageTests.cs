@@ -97,6 +97,18 @@ public sealed class VoiceMessageTests : IDisposable
         Assert.Equal(1, VoiceTone.Seconds(heard[(heard.Length / 2)..], 700), 0.05);
     }
 
+    [Fact]
+    public void A_message_gives_the_music_back_its_level_when_the_player_never_chose_one()
+    {
+        Preferences.Delete("BgMusicVolume");
+        host.RunLua("Velmora.LuaHelper.BG_Music_SetRuntimeVolume(0.5)");
+        string message = Receive(400);
+
+        Assert.Equal([Played(message)], host.Play($"Controller:Play('{message}')", seconds: 1.5));
+
+        Assert.Equal(0.5f, host.MusicVolume);
+    }
+
     [Theory]
     [InlineData("../escaped")]
     [InlineData("/tmp/escaped")]

@@ -7,7 +7,8 @@ local Narrator = require "Prjdemlua.View.Narrator"
 local Timer = require "System.Timer"
 
 function Main()
-  Narrator.Say("Welcome to Velmora.")
+  -- After whatever the host is saying: it may be telling the player that the game is ready.
+  Narrator.Add("Welcome to Velmora.")
 end
 
 function Update(deltaTime)

@@ -5,7 +5,7 @@ namespace Velmora.Manager;
 // What an event's name decides about it, whatever the file says.
 public sealed partial class AudioConfig
 {
-    /// <summary>Music whose clip path begins like this is an ambience bed; the rest of the path is the bed's name.</summary>
+    /// <summary>Music whose clip path begins like this is an ambience bed; the rest of the path names the bed.</summary>
     public const string AmbiencePrefix = "BGM/Ambience_";
 
     /// <summary>Acoustic events that are heard at full level wherever the listener is.</summary>
@@ -62,7 +62,8 @@ public sealed partial class AudioConfig
         if (evt.type != "BGM") return;
         if (AudioManager.IsAmbienceEvent(evt))
         {
-            string ambience = evt.clip[AmbiencePrefix.Length..].ToLowerInvariant();
+            // A bed shipped as a file is named without its extension, as one from the resources is.
+            string ambience = Path.ChangeExtension(evt.clip[AmbiencePrefix.Length..], null).ToLowerInvariant();
             evt.spatial = AmbienceHasAttenuation(ambience);
             evt.loop = true;
             if (TryGetAmbienceGainDb(ambience, out float db)) evt.volume = Decibels.ToGain(Math.Min(db, 0));

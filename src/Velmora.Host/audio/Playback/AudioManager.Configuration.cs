@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Velmora.Manager;
 
 // Finding the audio files, in the data folder first and then in the package, and reading the configuration.
@@ -75,9 +77,19 @@ public sealed partial class AudioManager
         if (text != "") ParseConfig(text);
     }
 
+    /// <summary>A file that cannot be parsed is reported in the same words, whichever road it came by.</summary>
     private static void ParseConfig(string text)
     {
-        Config.LoadFromJson(text);
+        try
+        {
+            Config.LoadFromJson(text);
+        }
+        catch (Exception error) when (error is JsonException or FormatException)
+        {
+            ReportLoadFailure(error);
+            return;
+        }
+
         int combos = Config.FootstepVolumeScales.Count;
         Log.Info($"[AudioManager] Audio config loaded. events={Config.EventCount}, banks={Config.BankCount}, "
             + $"stepIntervals={Config.StepIntervalEventCount}, footstepCombos={combos}, loaded={Config.Loaded}");
@@ -104,7 +116,10 @@ public sealed partial class AudioManager
         }
         catch (Exception error)
         {
-            Log.Error($"[AudioManager] Load audio config failed: {error.Message}");
+            ReportLoadFailure(error);
         }
     }
+
+    private static void ReportLoadFailure(Exception error) =>
+        Log.Error($"[AudioManager] Load audio config failed: {error.Message}");
 }

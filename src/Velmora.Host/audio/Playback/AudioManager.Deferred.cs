@@ -101,7 +101,9 @@ public sealed partial class AudioManager
         SetUpSource(source, sound, evt, clip);
         source.Loop = true;
         source.Pitch = 1;
-        source.Volume = evt.volume * GetVolume(sound.audioType) * sound.volumeScale * sound.attenuation;
+
+        // From its first sample at the main clip's level, bus and ducking included; the volume refresh keeps them together.
+        source.Volume = sound.source.IfExists()?.Volume ?? 0;
         StartSource(source, sound.intro);
         sound.layerSource = source;
         TraceLayer(sound, evt);

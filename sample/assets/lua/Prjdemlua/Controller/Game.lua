@@ -11,22 +11,30 @@ local INTRODUCTION = "Main menu. Swipe, or use the arrow keys, to choose. Double
 
 local openMainMenu
 
-local function leavePlace()
+local function backToMenu(words)
   Controls.Use {}
   Online.Leave()
   Narrator.Sound("UI_Menu_Back")
-  Narrator.Say("Leaving.")
+  Narrator.Say(words)
   LuaHelper.LoadScene("login", "menu")
+end
+
+local function leavePlace()
+  backToMenu("Leaving.")
+end
+
+local function refusePlace()
+  backToMenu("That place cannot be opened.")
 end
 
 local function enterVillage()
   Menu.Close()
-  Online.Join(function() Walking.Enter(Places.village, leavePlace) end)
+  Online.Join(function() Walking.Enter(Places.village, leavePlace, refusePlace) end)
 end
 
 local function enterCave()
   Menu.Close()
-  Walking.Enter(Places.cave, leavePlace)
+  Walking.Enter(Places.cave, leavePlace, refusePlace)
 end
 
 local function showHelp()

@@ -6,6 +6,9 @@ local Place = {}
 local PID, SPEED = "1", 25
 local NPC_REACH = 300
 
+-- Game seconds; a scene that cannot be read is only logged, and never arrives.
+local SCENE_PATIENCE = 3
+
 local panels = LuaHelper.GetPanelManager()
 
 local function centimetres(metres)
@@ -61,10 +64,19 @@ end
 
 SceneCtrl = {}
 
--- Calls onReady with the player's body.
-function Place.Build(place, onReady)
+-- Calls onReady with the player's body, or onFailed when the place's scene does not come.
+function Place.Build(place, onReady, onFailed)
   if place.scene then
-    SceneCtrl.LoadSceneOver = function() populate(place, "3", onReady) end
+    local ignore = function() end
+    local deadline = Timer.After(SCENE_PATIENCE, function()
+      SceneCtrl.LoadSceneOver = ignore
+      onFailed()
+    end)
+    SceneCtrl.LoadSceneOver = function()
+      Timer.Cancel(deadline)
+      SceneCtrl.LoadSceneOver = ignore
+      populate(place, "3", onReady)
+    end
     LuaHelper.LoadScene(place.scene, "")
   else
     local size = Vector2.New(place.size[1], place.size[2])

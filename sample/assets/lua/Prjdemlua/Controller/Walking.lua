@@ -41,7 +41,7 @@ end
 
 local function walkToTarget()
   local npc = place.npcs[target or 1]
-  Narrator.Say("Walking to the " .. npc.name .. ". Swipe up to stop.")
+  Narrator.Say("Walking to the " .. npc.name .. ". Swipe up, or press the up arrow, to stop.")
 
   -- After this frame's gestures, and with the joystick let go: a step or a stop would take the player off the path.
   Timer.After(0, function()
@@ -76,7 +76,8 @@ local function takeControls(onLeave)
   }
 end
 
-function Walking.Enter(newPlace, onLeave)
+-- onFailed is called when the place cannot be built.
+function Walking.Enter(newPlace, onLeave, onFailed)
   place, target, nearby = newPlace, nil, nil
   Narrator.Say(place.arrival)
   Place.Build(place, function(playerBody)
@@ -84,7 +85,7 @@ function Walking.Enter(newPlace, onLeave)
     if not place.scene then LuaHelper.BG_PlayMusic("Scence_Music_Village") end
     Narrator.Add("Slide a finger, or hold the arrow keys, to walk. A long tap, or holding Tab, gives help.")
     takeControls(onLeave)
-  end)
+  end, onFailed)
 end
 
 NpcCtrl, OtherPlayerCtrl = {}, {}

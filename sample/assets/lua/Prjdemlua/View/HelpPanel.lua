@@ -27,7 +27,7 @@ function HelpPanel.Open(onClosed)
     end
 
     local function read()
-      Narrator.Say(HelpPanel.TEXT .. "\nDouble tap to close this.")
+      Narrator.Say(HelpPanel.TEXT .. "\nDouble tap, or press Enter, to close this.")
     end
 
     Util.Child(panel, "Body"):Get(OvrixEngine.Text.GetClassType()).Content = HelpPanel.TEXT
