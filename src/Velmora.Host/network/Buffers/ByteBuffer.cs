@@ -26,15 +26,20 @@ public sealed class ByteBuffer
 
     private BinaryReader Reader => reader ?? throw Lacks("reader");
 
+    private static int InRange(int value, int lowest, int highest, string field) => value >= lowest && value <= highest
+        ? value
+        : throw new ArgumentException($"{field} value runs from {lowest} to {highest}, not {value}.");
+
     public void Close()
     {
         stream?.Dispose();
         (stream, writer, reader) = (null, null, null);
     }
 
-    public void WriteByte(byte v) => Writer.Write(v);
+    // The protocols have signed and unsigned fields of 8 and 16 bits, and scripts give either kind of value.
+    public void WriteByte(int v) => Writer.Write((byte)InRange(v, sbyte.MinValue, byte.MaxValue, "An 8-bit"));
 
-    public void WriteShort(ushort v) => Writer.Write(v);
+    public void WriteShort(int v) => Writer.Write((ushort)InRange(v, short.MinValue, ushort.MaxValue, "A 16-bit"));
 
     public void WriteInt(int v) => Writer.Write(v);
 
