@@ -26,10 +26,6 @@ public sealed class ByteBuffer
 
     private BinaryReader Reader => reader ?? throw Lacks("reader");
 
-    private static int InRange(int value, int lowest, int highest, string field) => value >= lowest && value <= highest
-        ? value
-        : throw new ArgumentException($"{field} value runs from {lowest} to {highest}, not {value}.");
-
     public void Close()
     {
         stream?.Dispose();
@@ -104,4 +100,8 @@ public sealed class ByteBuffer
 
     private InvalidOperationException Lacks(string part) =>
         new(stream is null ? "the buffer is closed" : $"the buffer has no {part}");
+
+    private static int InRange(int value, int lowest, int highest, string field) => value >= lowest && value <= highest
+        ? value
+        : throw new ArgumentException($"{field} value runs from {lowest} to {highest}, not {value}.");
 }

@@ -23,11 +23,11 @@ public sealed partial class LuaScriptMgr
 
         // The largest value plus one is a power of two, which a double holds exactly even where the largest value rounds up.
         double lowest = double.CreateTruncating(T.MinValue), beyond = double.CreateTruncating(T.MaxValue) + 1;
-        return number >= lowest && number < beyond
-            ? T.CreateTruncating(number)
-            : throw BadArgument(L, pos, string.Create(
-                CultureInfo.InvariantCulture,
-                $"integer from {decimal.CreateTruncating(T.MinValue)} to {decimal.CreateTruncating(T.MaxValue)} expected, got {lua_tonumber(L, pos)}"));
+        if (number >= lowest && number < beyond) return T.CreateTruncating(number);
+
+        (decimal least, decimal most) = (decimal.CreateTruncating(T.MinValue), decimal.CreateTruncating(T.MaxValue));
+        throw BadArgument(
+            L, pos, string.Create(CultureInfo.InvariantCulture, $"integer from {least} to {most} expected, got {lua_tonumber(L, pos)}"));
     }
 
     public static bool GetBoolean(nint L, int pos) =>
