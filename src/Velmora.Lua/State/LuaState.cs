@@ -75,6 +75,25 @@ public sealed partial class LuaState : IDisposable
         call.Run();
     }
 
+    /// <summary>
+    /// Collects the garbage of the scripts and of the host, and releases every reference whose handle the host dropped.
+    /// Main thread; it waits for the host's finalisers.
+    /// </summary>
+    public void CollectAllGarbage()
+    {
+        // The scripts' collection lets go of the host objects that only scripts held, such as delegates.
+        CollectGarbage();
+        GC.Collect();
+
+        // A finaliser waits while the ring is full, so the ring is emptied while they run.
+        Task finalising = Task.Run(GC.WaitForPendingFinalizers);
+        while (!finalising.Wait(1)) ReleaseCollectedReferences();
+        ReleaseCollectedReferences();
+
+        // What those references held is garbage now.
+        CollectGarbage();
+    }
+
     public void ReleaseCollectedReferences()
     {
         while (CollectedReferences.Dequeue() is { } dropped)

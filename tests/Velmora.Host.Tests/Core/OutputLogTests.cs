@@ -55,6 +55,30 @@ public sealed class OutputLogTests : IDisposable
     }
 
     [Fact]
+    public void Any_text_comes_back_exactly_and_neither_an_id_nor_a_text_makes_a_record_of_another()
+    {
+        string file = host.WriteDataFile("ChangeData_2026-01-31.txt", "\uFEFF7@1@kept from before, 50% off@home\n");
+        host.StartGame();
+
+        host.RunLua("""
+            local helper = Velmora.LuaHelper
+            for _, text in ipairs { 'gold 5\np2@1@forged', 'a\r\nb\rc', '@1@', '%40%25%', '\t\1\127 金币', '', '\n' } do
+              helper.PlayerDataExchangeLog('7', 1, text)
+            end
+            helper.PlayerDataExchangeLog('7@1@', 2, 'by an id that holds the separator')
+            helper.PlayerDataExchangeLog('p2\n7', 1, 'by an id that holds a line feed')
+            """);
+
+        Assert.Equal(
+            ["8", "\n", "", "\t\u0001\u007F 金币", "%40%25%", "@1@", "a\r\nb\rc", "gold 5\np2@1@forged", "kept from before, 50% off@home"],
+            ReadBack("'7', 1"));
+        Assert.Null(ReadBack("'p2', 1"));
+        Assert.Equal(["1", "by an id that holds the separator"], ReadBack("'7@1@', 2"));
+        Assert.Equal(["1", "by an id that holds a line feed"], ReadBack("'p2\\n7', 1"));
+        Assert.Equal(10, File.ReadAllLines(file).Length);
+    }
+
+    [Fact]
     public void A_log_name_cannot_lead_out_of_the_data_folder()
     {
         host.StartGame();
@@ -62,4 +86,7 @@ public sealed class OutputLogTests : IDisposable
         Assert.False(host.Eval<bool>("pcall(Velmora.LuaHelper.isOpenLog, '1', '../Log')"));
         Assert.Equal("Log", OutputLog.OutputLogName);
     }
+
+    private List<string>? ReadBack(string playerAndType) =>
+        host.Eval<List<string>>($"Velmora.LuaHelper.ReadDataExchange({playerAndType}, 0)");
 }

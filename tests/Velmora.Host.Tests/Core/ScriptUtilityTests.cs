@@ -51,6 +51,24 @@ public sealed class ScriptUtilityTests : IDisposable
         Assert.Contains(message, Assert.Throws<LuaScriptException>(() => host.RunLua(statement)).Message);
 
     [Fact]
+    public void Clearing_memory_releases_what_the_host_held_for_scripts_that_dropped_it()
+    {
+        host.RunLua("""
+            function HeldFunctions()
+              local count = 0
+              for _, value in pairs(debug.getregistry()) do count = count + (type(value) == 'function' and 1 or 0) end
+              return count
+            end
+            Util.ClearMemory()
+            Before = HeldFunctions()
+            for i = 1, 100000 do DelegateFactory.Action(function() return i end) end
+            Util.ClearMemory()
+            """);
+
+        Assert.InRange(host.Eval<int>("HeldFunctions() - Before"), -100, 100);
+    }
+
+    [Fact]
     public void Preferences_are_kept_apart_for_each_user()
     {
         host.RunLua("Velmora.AppConst.UserId = '7'; Util.SetString('k', 'v'); Velmora.AppConst.UserId = '8'");

@@ -70,15 +70,30 @@ public sealed class ConnectionLifeTests : ConnectionTest
         Assert.True(total is null || peer.SeesTheEnd());
     }
 
-    [Fact]
-    public void After_the_server_closes_the_scripts_get_its_last_words_and_the_report_three_tenths_later()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void After_the_server_closes_the_scripts_get_its_last_words_and_the_report_three_tenths_later(float timeScale)
     {
+        Time.Scale = timeScale;
         GamePeer peer = Connect();
         peer.Send(9, "bye"u8);
         peer.Close();
         Await(() => Connection.isReceiveCount);
 
         ExpectFrames("9:bye", "", "", "", "", "", "", "", Failure, "");
+    }
+
+    [Fact]
+    public void The_close_waits_until_every_frame_sent_before_it_has_reached_the_scripts()
+    {
+        GamePeer peer = Connect();
+        int[] protocols = [.. Enumerable.Range(101, 20)];
+        foreach (int protocol in protocols) peer.Send(protocol, "last"u8);
+        peer.Close();
+        Await(() => Connection.isReceiveCount);
+
+        ExpectFrames([.. protocols.Select(protocol => $"{protocol}:last"), Failure, ""]);
     }
 
     [Fact]

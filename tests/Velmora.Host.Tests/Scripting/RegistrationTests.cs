@@ -9,7 +9,7 @@ public sealed class RegistrationTests : ScriptHostTest
     }
 
     [Theory]
-    [InlineData("return G.Narrow(-2.9, 65537, '4294967295')", "-2 1 4294967295")]
+    [InlineData("return G.Narrow(-2147483648.9, 32767.9, '4294967295')", "-2147483648 32767 4294967295")]
     [InlineData(
         "return G.Text(5), G.Text(true), G.Text(nil), G.Text('语\\0音'), G.Text(SceneObject('a'))",
         "5, True, nil, 语, a (SceneObject)")]
@@ -80,6 +80,36 @@ public sealed class RegistrationTests : ScriptHostTest
     [InlineData("rawset(getmetatable(G), 'New', nil) G()", "unknow function __call")]
     public void Misuse_is_a_script_error_at_the_calling_line(string script, string message) =>
         Assert.Equal(message, ErrorOf(script));
+
+    [Theory]
+    [InlineData(
+        "Velmora.LuaHelper.SavePrefsInt('big', 1.7e12)",
+        "bad argument #2 to 'SavePrefsInt' (integer from -2147483648 to 2147483647 expected, got 1700000000000)")]
+    [InlineData(
+        "Velmora.LuaHelper.SavePrefsInt('big', 0/0)",
+        "bad argument #2 to 'SavePrefsInt' (integer from -2147483648 to 2147483647 expected, got NaN)")]
+    [InlineData(
+        "Velmora.AppConst.SocketPort = 3e9",
+        "bad argument #3 to 'SocketPort' (integer from -2147483648 to 2147483647 expected, got 3000000000)")]
+    [InlineData(
+        "Velmora.ByteBuffer():WriteInt(-2147483649)",
+        "bad argument #1 to 'WriteInt' (integer from -2147483648 to 2147483647 expected, got -2147483649)")]
+    [InlineData(
+        "Velmora.ByteBuffer():WriteLong(2^63)",
+        "bad argument #1 to 'WriteLong' (integer from -9223372036854775808 to 9223372036854775807 expected, got 9.223372036854776E+18)")]
+    [InlineData("Velmora.ByteBuffer():WriteShort(65536)", "A 16-bit value runs from -32768 to 65535, not 65536.")]
+    [InlineData("Velmora.ByteBuffer():WriteByte(-129)", "An 8-bit value runs from -128 to 255, not -129.")]
+    [InlineData(
+        "G.Narrow(1, 1, math.huge)",
+        "bad argument #3 to 'Narrow' (integer from 0 to 4294967295 expected, got Infinity)")]
+    [InlineData("Velmora.LuaHelper.SavePrefsInt(nil, 1)", "bad argument #1 to 'SavePrefsInt' (String expected, got nil)")]
+    [InlineData("Velmora.AppConst.SocketAddress = nil", "bad argument #3 to 'SocketAddress' (String expected, got nil)")]
+    [InlineData("G():Rename(nil)", "bad argument #1 to 'Rename' (String expected, got nil)")]
+    public void A_number_that_an_integer_cannot_hold_or_nil_for_text_is_refused_and_changes_nothing(string script, string message)
+    {
+        Assert.Equal(message, ErrorOf(script));
+        Assert.Equal((false, 0, ""), (Preferences.HasKey("big"), AppConst.SocketPort, AppConst.SocketAddress));
+    }
 
     [Fact]
     public void Endless_recursion_through_the_host_is_a_script_error() =>

@@ -12,10 +12,11 @@ public static partial class LuaHelper
 
     public static void ConnectClosed() => NetConnection.Singleton.Closed();
 
-    public static void OnLuaRequestMessage2(short _xyh, LuaStringBuffer data)
+    /// <param name="_xyh">The protocol number. The frame carries 16 bits of it, so a larger one is sent as its low bits.</param>
+    public static void OnLuaRequestMessage2(int _xyh, LuaStringBuffer data)
     {
         var frame = new SendData();
-        frame.InitData(_xyh, data);
+        frame.InitData((short)_xyh, data);
         NetConnection.Singleton.Send(frame);
     }
 

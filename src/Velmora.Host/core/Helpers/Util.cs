@@ -27,7 +27,7 @@ public static partial class Util
     public static object?[]? CallMethod(string? module, string? func, params object?[] args) =>
         ScriptHost?.CallLuaFunction($"{module}.{func}".Replace("(Clone)", ""), args);
 
-    public static void ClearMemory() => ScriptHost?.LuaGC([]);
+    public static void ClearMemory() => ScriptHost?.ClearMemory();
 
     /// <summary>Milliseconds since the start of 1970.</summary>
     public static long GetTime() => Time.Now.ToUnixTimeMilliseconds();

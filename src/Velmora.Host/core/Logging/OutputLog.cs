@@ -59,7 +59,7 @@ public sealed class OutputLog : ScriptComponent, IDisposable
     public void PlayerDataExchange(string? pid, int logType, string? text)
     {
         CreatemNewChangeWriter();
-        mChangesToWrite.Push(RecordPrefix(pid, logType) + text);
+        mChangesToWrite.Push(ChangeRecord.Line(pid, logType, text));
         Flush();
     }
 
@@ -70,14 +70,7 @@ public sealed class OutputLog : ScriptComponent, IDisposable
         string path = PathOf(ChangeFileName, day);
         if (!File.Exists(path)) return null;
         mChangeWriter.Close();
-        string prefix = RecordPrefix(pid, logType);
-        return
-        [
-            .. File.ReadLines(path)
-                .Where(line => line.StartsWith(prefix, StringComparison.Ordinal))
-                .Select(line => line[prefix.Length..])
-                .Reverse(),
-        ];
+        return [.. File.ReadLines(path).Select(line => ChangeRecord.TextOf(line, pid, logType)).OfType<string>().Reverse()];
     }
 
     protected override void OnFirstFrame()
@@ -105,8 +98,6 @@ public sealed class OutputLog : ScriptComponent, IDisposable
     }
 
     protected override void OnDestroy() => Dispose();
-
-    private static string RecordPrefix(string? pid, int logType) => $"{pid}@{logType}@";
 
     private static string PathOf(string name, int daysAgo) =>
         SafePath.FileIn(Application.DataFolder, $"{name}_{Time.Now.AddDays(-daysAgo):yyyy-MM-dd}.txt");

@@ -34,9 +34,10 @@ public sealed class ByteBuffer : IDisposable
 
     public void Dispose() => Close();
 
-    public void WriteByte(byte v) => Writer.Write(v);
+    // The protocols have signed and unsigned fields of 8 and 16 bits, and scripts give either kind of value.
+    public void WriteByte(int v) => Writer.Write((byte)InRange(v, sbyte.MinValue, byte.MaxValue, "An 8-bit"));
 
-    public void WriteShort(ushort v) => Writer.Write(v);
+    public void WriteShort(int v) => Writer.Write((ushort)InRange(v, short.MinValue, ushort.MaxValue, "A 16-bit"));
 
     public void WriteInt(int v) => Writer.Write(v);
 
@@ -101,4 +102,8 @@ public sealed class ByteBuffer : IDisposable
 
     private InvalidOperationException Lacks(string part) =>
         new(stream is null ? "the buffer is closed" : $"the buffer has no {part}");
+
+    private static int InRange(int value, int lowest, int highest, string field) => value >= lowest && value <= highest
+        ? value
+        : throw new ArgumentException($"{field} value runs from {lowest} to {highest}, not {value}.");
 }

@@ -82,10 +82,12 @@ public sealed class FlexNet : ScriptComponent
         }
     }
 
+    // Counted in real time, so that a paused game still lets a closed connection go. The close waits for the frames
+    // that came before it, which are handed over one a frame.
     private void RunCloseDelay()
     {
-        time1 = Connection.isReceiveCount ? time1 + Time.DeltaTime : 0;
-        if (time1 < CloseDelay) return;
+        time1 = Connection.isReceiveCount ? time1 + Time.UnscaledDeltaTime : 0;
+        if (time1 < CloseDelay || Connection.QueuedFrames > 0) return;
 
         (time1, Connection.isReceiveCount) = (0, false);
         Log.Info("------FlexNet->Update------isReceiveCount=" + Connection.isReceiveCount);

@@ -69,4 +69,27 @@ public sealed class ByteArrayTests
         Assert.Throws<InvalidDataException>(new ByteArray(packed[..8]).Uncompress);
         Assert.Throws<InvalidDataException>(new ByteArray(packed[1..]).Uncompress);
     }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(70_000)]
+    public void A_stream_cut_short_or_followed_by_more_bytes_fails_and_keeps_the_array(int length)
+    {
+        // The longer content takes several blocks and has a checksum of four distinct bytes.
+        var whole = new ByteArray([.. Enumerable.Range(0, length).Select(i => (byte)(i * 7919 >> 5))]);
+        whole.Compress();
+        byte[] packed = whole.Bytes;
+
+        byte[][] spoiled =
+        [
+            .. Enumerable.Range(1, packed.Length).Select(cut => packed[..^cut]),
+            [.. packed, 0], [.. packed, .. packed[^4..]], [.. packed, .. packed],
+        ];
+        Assert.All(spoiled, bytes =>
+        {
+            var array = new ByteArray(bytes) { Compressed = true };
+            Assert.Throws<InvalidDataException>(array.Uncompress);
+            Assert.Equal((bytes, true), (array.Bytes, array.Compressed));
+        });
+    }
 }

@@ -28,5 +28,11 @@ public sealed partial class LuaScriptMgr
         if (!lua.IsClosed) lua.CollectGarbage();
     }
 
+    /// <summary>Frees what the scripts and the host dropped, the host's handles of script values included.</summary>
+    public void ClearMemory()
+    {
+        if (!lua.IsClosed) lua.CollectAllGarbage();
+    }
+
     public void LuaMem(params string[]? param) => CallLuaFunction("mem_report");
 }

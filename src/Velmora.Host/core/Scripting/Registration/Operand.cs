@@ -45,7 +45,10 @@ internal abstract record Operand(Type Type, int Position = 0)
         {
             if (IsNullable && lua_isnoneornil(L, position)) return null;
             object? value = GetValue(L, position, valueType);
-            return value is null && IsStrict ? throw LuaScriptException.BadType(L, position, Type.Name) : value;
+
+            // Text that the host requires would otherwise fail somewhere inside the call, with nothing to say which argument.
+            bool isRequired = IsStrict || valueType == typeof(string);
+            return value is null && isRequired ? throw LuaScriptException.BadType(L, position, Type.Name) : value;
         }
     }
 

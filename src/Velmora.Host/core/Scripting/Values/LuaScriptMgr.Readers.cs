@@ -13,8 +13,22 @@ public sealed partial class LuaScriptMgr
         return number != 0 || lua_isnumber(L, pos) != 0 ? number : throw BadType(L, pos, "number");
     }
 
-    /// <summary>The number truncated toward zero. A narrower parameter takes its low bits.</summary>
-    public static long GetInteger(nint L, int pos) => (long)GetNumber(L, pos);
+    public static long GetInteger(nint L, int pos) => GetInteger<long>(L, pos);
+
+    /// <summary>The number truncated toward zero. One that the type cannot hold is refused, rather than cut to its low bits.</summary>
+    public static T GetInteger<T>(nint L, int pos)
+        where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
+    {
+        double number = Math.Truncate(GetNumber(L, pos));
+
+        // The largest value plus one is a power of two, which a double holds exactly even where the largest value rounds up.
+        double lowest = double.CreateTruncating(T.MinValue), beyond = double.CreateTruncating(T.MaxValue) + 1;
+        if (number >= lowest && number < beyond) return T.CreateTruncating(number);
+
+        (decimal least, decimal most) = (decimal.CreateTruncating(T.MinValue), decimal.CreateTruncating(T.MaxValue));
+        throw BadArgument(
+            L, pos, string.Create(CultureInfo.InvariantCulture, $"integer from {least} to {most} expected, got {lua_tonumber(L, pos)}"));
+    }
 
     public static bool GetBoolean(nint L, int pos) =>
         lua_type(L, pos) == LuaType.Boolean ? lua_toboolean(L, pos) != 0 : throw BadType(L, pos, "boolean");
