@@ -107,6 +107,23 @@ public sealed class KeyboardAndMouseTests : IDisposable
         Assert.Equal("Right", log.Directions(ending));
     }
 
+    [Theory]
+    [InlineData(MouseButton.Left, "DoubleTap")]
+    [InlineData(MouseButton.Right, "TwoFingerDoubleTap")]
+    public void A_double_click_is_a_double_tap_of_one_finger_or_two(MouseButton button, string story)
+    {
+        InputFeed.MouseMove(new Vector2(300, 300));
+        for (int click = 0; click < 2; click++)
+        {
+            InputFeed.MouseDown(button);
+            engine.Step();
+            InputFeed.MouseUp(button);
+            engine.Step();
+        }
+
+        Assert.EndsWith(story, log.Story);
+    }
+
     /// <param name="script">"+Key" presses, "-Key" releases, and a number steps that many frames.</param>
     private void Play(string script)
     {
