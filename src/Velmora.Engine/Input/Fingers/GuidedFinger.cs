@@ -6,7 +6,7 @@ namespace Velmora.Engine.Input;
 /// </summary>
 internal sealed class GuidedFinger
 {
-    /// <summary>Screen heights a second: the whole width in about five seconds, slowly enough to hear each thing passed.</summary>
+    /// <summary>Screen heights a second: slowly enough to hear each thing passed, and across the screen in seconds.</summary>
     private const float Speed = 0.25f;
 
     private readonly VirtualHand hand = new(firstId: -9, isFromKey: true);
