@@ -33,6 +33,28 @@ public sealed class WholeGameTests
     }
 
     [Fact]
+    public void Without_a_mouse_f_and_the_arrows_put_a_finger_on_an_npc_and_enter_names_who_is_there()
+    {
+        using var game = new RunningProgram(new ProgramSetup { HasWindow = true });
+        game.WaitForLine(Spoken + "Main menu.");
+        game.Display.Press("Return");
+        game.WaitForLine(Spoken + "Slide a finger");
+        game.Display.Press("shift+Return");
+        game.WaitForLine(Spoken + "Exploring.");
+
+        game.Display.Xdotool("keydown f keydown Up");
+        game.WaitForLine(Spoken + "Well");
+        game.Display.Xdotool("keyup Up");
+        game.Display.Press("Return");
+        game.WaitForLine("click object name is");
+        game.WaitForLine(Spoken + "Well");
+        game.Display.Xdotool("keyup f");
+
+        Assert.Equal(0, game.Quit());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void A_release_build_updates_logs_in_plays_reconnects_uploads_its_log_and_quits()
     {
         using var content = new Publisher();

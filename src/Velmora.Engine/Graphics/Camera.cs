@@ -49,6 +49,17 @@ public sealed class Camera : Behaviour
         return Transform.Position + Vector3.Transform(new Vector3(offset, screenPoint.Z), Transform.Rotation);
     }
 
+    /// <summary>
+    /// Where the line of sight through a screen point meets the plane z = <paramref name="planeZ"/>; none when it runs
+    /// alongside the plane or would meet it behind the camera.
+    /// </summary>
+    public Vector3? ScreenToPlane(Vector2 screenPoint, float planeZ)
+    {
+        Vector3 near = ScreenToWorld(new Vector3(screenPoint, 0)), far = ScreenToWorld(new Vector3(screenPoint, 1));
+        float depth = (planeZ - near.Z) / (far.Z - near.Z);
+        return float.IsFinite(depth) && depth >= 0 ? near + (far - near) * depth : null;
+    }
+
     /// <summary>For a point behind a perspective camera only z, which is negative, has a meaning.</summary>
     public Vector3 WorldToScreen(Vector3 worldPoint)
     {

@@ -18,6 +18,7 @@ public sealed class KeyboardAndMouseTests : IDisposable
     [InlineData("+RightShift +Enter", "TwoFingerDoubleTap")]
     [InlineData("+LeftShift +Tab 25", "TwoFingerLongTapStart TwoFingerLongTap")]
     [InlineData("+Up +Enter", "SwipeStart DoubleTap Swipe")]
+    [InlineData("+F -F", "SimpleTap")]
     public void A_key_is_a_whole_gesture_by_the_next_frame(string keys, string story)
     {
         Play(keys + " 1");
@@ -49,6 +50,21 @@ public sealed class KeyboardAndMouseTests : IDisposable
         Assert.Equal(31, steps.Length);
         Assert.Equal(-Vector2.UnitX, (steps[0].Position - centre).Direction());
         Assert.Equal(SwipeDirection.DownLeft, steps[^1].Direction);
+    }
+
+    [Fact]
+    public void While_f_is_held_the_arrows_slide_its_finger_steadily_and_enter_double_taps_where_it_is()
+    {
+        Vector2 centre = Screen.Size / 2;
+        float second = Screen.Height / 4f;
+
+        Play("+F 1 +Right 30 -Right 10 +Up 15 -Up 1 +Enter -Enter 2 +Left 200 -F -Left 1");
+
+        Assert.Equal("SwipeStart Swipe SwipeEnd DoubleTap SwipeStart Swipe SwipeEnd", log.Story);
+        Assert.Equal(centre, log.Of("TouchStart")[0].Position);
+        Assert.True(Vector2.Distance(centre + new Vector2(second, second / 2), log.Of("DoubleTap").Single().Position) < 1);
+        Assert.Equal("Right Left", log.Directions());
+        Assert.Equal(0, log.Of("SwipeEnd")[^1].Position.X);
     }
 
     [Fact]
@@ -89,6 +105,23 @@ public sealed class KeyboardAndMouseTests : IDisposable
         Assert.EndsWith(ending, log.Story);
         Assert.Equal(3, log.Story.Split(' ').Length);
         Assert.Equal("Right", log.Directions(ending));
+    }
+
+    [Theory]
+    [InlineData(MouseButton.Left, "DoubleTap")]
+    [InlineData(MouseButton.Right, "TwoFingerDoubleTap")]
+    public void A_double_click_is_a_double_tap_of_one_finger_or_two(MouseButton button, string story)
+    {
+        InputFeed.MouseMove(new Vector2(300, 300));
+        for (int click = 0; click < 2; click++)
+        {
+            InputFeed.MouseDown(button);
+            engine.Step();
+            InputFeed.MouseUp(button);
+            engine.Step();
+        }
+
+        Assert.EndsWith(story, log.Story);
     }
 
     /// <param name="script">"+Key" presses, "-Key" releases, and a number steps that many frames.</param>

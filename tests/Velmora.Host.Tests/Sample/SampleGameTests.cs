@@ -52,6 +52,33 @@ public sealed partial class SampleGameTests
     }
 
     [Theory]
+    [InlineData("1", "Smith", 4, 4, -1)]
+    [InlineData("2", "Well", 9, 7.5f, 0)]
+    [InlineData("3", "Bird", 14.5f, 5, 1)]
+    public void At_the_cameras_own_angles_an_npc_is_heard_and_found_where_it_is_drawn(
+        string id, string name, float x, float y, int side)
+    {
+        using var game = new SampleGame();
+
+        // Without a follow camera of its own the village gets one that looks at the map from 20 degrees.
+        SceneObject.FindComponent<PlayerCamera>()!.DestroyNow();
+        game.Select(Village);
+        SilenceAllButFootsteps(game);
+        LuaHelper.GetPanelManager()!.ShowNpc(id, true);
+        Vector2 drawn = game.OnScreen(x, y);
+
+        Recording heard = game.Listen(3);
+        game.DoubleTap(fingers: 2);
+        game.LongTap(drawn);
+
+        Assert.Equal(20, SceneObject.FindComponent<PlayerCamera>()!.xAngle);
+        Assert.Equal(side, Math.Sign(Math.Round(drawn.X - PlayerInput.Centre.X)));
+        float balance = (heard.RightLevel - heard.LeftLevel) / (heard.RightLevel + heard.LeftLevel);
+        Assert.True(side == 0 ? Math.Abs(balance) < 0.05f : balance * side > 0.3f, $"{heard.LeftLevel} left, {heard.RightLevel} right");
+        Assert.Contains(name, game.Activity.Spoken);
+    }
+
+    [Theory]
     [InlineData(Village, "Mind the sparks")]
     [InlineData("Explore the cave", "You have found")]
     public void A_place_can_be_entered_crossed_by_a_path_and_left_again_and_again(string place, string line)

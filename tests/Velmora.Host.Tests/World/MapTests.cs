@@ -79,7 +79,7 @@ public sealed class MapTests() : WorldTests("Loaded")
 
     [Theory]
     [InlineData("helper.LoadScene(Vector2(0, 0), nil, 2) helper.RestPlayerRigidbody(0, 0)")]
-    [InlineData("helper.LoadScene(Vector2(-3, 0.004), nil, 2) helper.RestPlayerRigidbody(-3, 1)")]
+    [InlineData("helper.LoadScene(Vector2(-3, 0.004), nil, 2) pcall(helper.RestPlayerRigidbody, -3, 1)")]
     [InlineData("helper.LoadScene(Vector2(3e38, 3e38), nil, 2)")]
     [InlineData("helper.RestPlayerRigidbody(0, 0) player.Transform.Position = Vector3(3e38, -3e38, 0)")]
     [InlineData("panels:SetPlayerMoveSpeed(2e9) helper.StartMove(0 / 0, 1 / 0) helper.MoveFollowTeamLeader(0 / 0, 1)")]
@@ -95,6 +95,20 @@ public sealed class MapTests() : WorldTests("Loaded")
 
         Assert.Contains("UI_Common_MapEdge", World.Playing);
         AssertNear(new Vector3(0.5f, 5, 0), World.PlayerPosition, within: 0.02f);
+    }
+
+    [Theory]
+    [InlineData(-3, 10)]
+    [InlineData(20, -1)]
+    public void A_map_size_below_zero_is_refused_and_the_player_stays_on_the_map(int width, int height)
+    {
+        World.EnterMap(x: 1, y: 1);
+
+        AssertScriptFails($"helper.RestPlayerRigidbody({width}, {height})", "below zero");
+        World.Step(2);
+
+        AssertNear(new Vector3(1, 1, 0), World.PlayerPosition, within: 0.01f);
+        Assert.Equal(new Vector2(20, 10), Player.Instance!.curSceneSize);
     }
 
     private static string? At(float x, float y) => Physics2D.Raycast(new Vector2(x, y), Vector2.Zero, 0)?.Collider.Name;

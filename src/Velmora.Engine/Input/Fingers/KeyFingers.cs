@@ -2,7 +2,8 @@ namespace Velmora.Engine.Input;
 
 /// <summary>
 /// Plays touches from the keyboard, in the middle of the screen. An arrow is a swipe whose finger stays down while the key
-/// is held, Enter a double tap, Tab a resting finger, and Shift makes any of them two-fingered.
+/// is held, Enter a double tap, Tab a resting finger, and Shift makes any of them two-fingered. While F is held, its finger
+/// rests on the screen instead and the arrows slide it; Enter then double taps where it is.
 /// </summary>
 internal sealed class KeyFingers
 {
@@ -15,6 +16,7 @@ internal sealed class KeyFingers
     private readonly VirtualHand arrowHand = new(firstId: -3, isFromKey: true);
     private readonly VirtualHand tabHand = new(firstId: -5, isFromKey: true);
     private readonly VirtualHand enterHand = new(firstId: -7, isFromKey: true);
+    private readonly GuidedFinger guided = new();
     private readonly List<Key> arrows = [];
     private double pressedAt;
     private bool twoFingers;
@@ -24,14 +26,27 @@ internal sealed class KeyFingers
 
     public void Press(Key key, bool withShift)
     {
-        if (key == Key.Enter)
+        if (key == Key.F)
         {
-            enterHand.Press(Centre, withShift, isDoubleTap: true);
+            // The arrows leave the swipe that they were steering, and steer the finger from now on.
+            arrowHand.Lift();
+            letGo = null;
+            guided.Hold();
+        }
+        else if (key == Key.Enter)
+        {
+            // A finger taps where it was resting only once it is off the screen.
+            guided.Lift();
+            enterHand.Press(guided.IsHeld ? guided.Spot : Centre, withShift, isDoubleTap: true);
             enterHand.Lift();
         }
         else if (key == Key.Tab)
         {
             tabHand.Press(Centre, withShift);
+        }
+        else if (HeadingOf(key) != Vector2.Zero && guided.IsHeld)
+        {
+            arrows.Add(key);
         }
         else if (HeadingOf(key) != Vector2.Zero)
         {
@@ -44,8 +59,16 @@ internal sealed class KeyFingers
 
     public void Release(Key key)
     {
+        if (key == Key.F) guided.LetGo();
         if (key == Key.Tab) tabHand.Lift();
         if (!arrows.Contains(key)) return;
+
+        // Arrows that steered the finger, or were held on after it was let go, steer no swipe.
+        if (!arrowHand.IsDown)
+        {
+            arrows.Remove(key);
+            return;
+        }
 
         Update();
         arrows.Remove(key);
@@ -56,12 +79,14 @@ internal sealed class KeyFingers
     public void Update()
     {
         if (Time.RealTime - letGo?.At >= Together) SettleLetGo();
+        guided.Slide(guided.IsHeld ? Heading() : Vector2.Zero);
     }
 
     public void Cancel()
     {
         arrowHand.Lift(TouchPhase.Cancelled);
         tabHand.Lift(TouchPhase.Cancelled);
+        guided.Cancel();
         arrows.Clear();
         letGo = null;
     }
@@ -96,7 +121,10 @@ internal sealed class KeyFingers
         arrowHand.Press(Centre, twoFingers);
     }
 
-    private void Steer()
+    private void Steer() => PointAlong(Heading());
+
+    /// <summary>Where the held arrows point, as a unit vector; zero while none is held.</summary>
+    private Vector2 Heading()
     {
         // Of two opposite arrows, the later one wins.
         Vector2 heading = Vector2.Zero;
@@ -106,7 +134,7 @@ internal sealed class KeyFingers
             heading = push.X != 0 ? heading with { X = push.X } : heading with { Y = push.Y };
         }
 
-        PointAlong(Vector2.Normalize(heading));
+        return heading == Vector2.Zero ? heading : Vector2.Normalize(heading);
     }
 
     private void PointAlong(Vector2 heading) => arrowHand.MoveTo(Centre + heading * Touches.Tolerance * 6);

@@ -35,8 +35,11 @@ public static partial class LuaHelper
         Player.Instance?.PlayerStop();
     }
 
+    /// <summary>Readies the player for a new map of that size, to which it is then held; zero by zero holds it nowhere.</summary>
     public static void RestPlayerRigidbody(int sceneX, int sceneZ)
     {
+        // The player would be held beyond the map's origin, where it meets neither floor nor wall.
+        if (sceneX < 0 || sceneZ < 0) throw new ArgumentException($"A map's size cannot be below zero, as {sceneX} x {sceneZ} is.");
         Log.Info("--------RestPlayerRigidbody-----" + Player.Instance);
         Player.Instance?.RestSpeed(sceneX, sceneZ);
     }

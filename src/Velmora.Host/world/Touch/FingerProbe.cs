@@ -3,14 +3,14 @@ using Velmora.Engine.Physics;
 namespace Velmora;
 
 /// <summary>What lies under a finger, found by short rays straight down the map from it.</summary>
-/// <param name="OnMap">The finger as the world camera sees it.</param>
+/// <param name="OnMap">The point of the map under the finger; none where the camera sees no map there.</param>
 /// <param name="OnUi">The finger as the UI camera sees it.</param>
-internal readonly record struct FingerProbe(Vector2 OnMap, Vector2 OnUi)
+internal readonly record struct FingerProbe(Vector2? OnMap, Vector2 OnUi)
 {
     private const float ShortReach = 0.2f;
     private const float LongReach = 0.9f;
 
-    public Vector2 InCentimetres => OnMap * Centimetres.PerUnit;
+    public Vector2 InCentimetres => OnMap.GetValueOrDefault() * Centimetres.PerUnit;
 
     public SceneObject? Panel => Nearest(OnUi, ShortReach, LayerNames.Panel);
 
@@ -25,16 +25,17 @@ internal readonly record struct FingerProbe(Vector2 OnMap, Vector2 OnUi)
     /// <summary>The NPCs and players with an area here, the nearest first.</summary>
     public List<string> BodyNames()
     {
+        if (OnMap is not { } from) return [];
         int areas = Layers.Mask(
             LayerNames.NpcOuterArea, LayerNames.NpcInnerArea, LayerNames.OtherPlayerOuterArea, LayerNames.OtherPlayerInnerArea);
         return
         [
-            .. Physics2D.RaycastAll(OnMap, -Vector2.UnitY, ShortReach, areas)
+            .. Physics2D.RaycastAll(from, -Vector2.UnitY, ShortReach, areas)
                 .Select(hit => hit.Body?.Name ?? hit.Collider.Transform.Parent?.Name ?? hit.Collider.Name)
                 .Distinct(),
         ];
     }
 
-    private static SceneObject? Nearest(Vector2 from, float reach, params ReadOnlySpan<string> layers) =>
-        Physics2D.Raycast(from, -Vector2.UnitY, reach, Layers.Mask(layers))?.Collider.Owner;
+    private static SceneObject? Nearest(Vector2? from, float reach, params ReadOnlySpan<string> layers) =>
+        from is { } start ? Physics2D.Raycast(start, -Vector2.UnitY, reach, Layers.Mask(layers))?.Collider.Owner : null;
 }

@@ -49,10 +49,11 @@ public sealed partial class TouchCtrl
 
     private static void LogHit(SceneObject hit) => Log.Info("click object name is " + hit.Name);
 
+    // The finger's line of sight is followed down to the map, so that it finds what is drawn under it at any angle.
     private FingerProbe? ProbeAt(Gesture gesture) =>
         soundCamera.Exists() && soundCameGB.Exists() && uiCamera.Exists()
             ? new FingerProbe(
-                soundCamera.ScreenToWorld(new Vector3(gesture.Position, -soundCameGB.Transform.Position.Z)).XY(),
+                soundCamera.ScreenToPlane(gesture.Position, WorldSpaces.MapPlaneZ)?.XY(),
                 uiCamera.ScreenToWorld(new Vector3(gesture.Position, 0)).XY())
             : null;
 

@@ -5,7 +5,8 @@ local Narrator = require "Prjdemlua.View.Narrator"
 local Exploring = {}
 
 local KEY = "Exploring"
-local HELP = "Exploring. Move a finger over the map to hear what is there. Two-finger double tap, or Escape, to walk on."
+local HELP = "Exploring. Move a finger over the map, or hold F and slide it with the arrows, to hear what is there. "
+  .. "A double tap, or Enter while holding F, names everyone at that spot. Two-finger double tap, or Escape, to walk on."
 
 local function plainName(objectName)
   return objectName:match("^[^_]*")

@@ -10,7 +10,7 @@ HelpPanel.TEXT = table.concat({
   "Slide a finger, or hold the arrow keys, to walk.",
   "Double tap, or press Enter, to talk or to hear where you are.",
   "Two fingers, or Shift with left and right, choose someone; up walks there.",
-  "A two-finger double tap, or Shift and Enter, lets your finger explore the map.",
+  "A two-finger double tap, or Shift and Enter, lets your finger explore the map: hold F and the arrows slide it.",
   "Two fingers down, or Escape, goes back.",
   "A long tap, or holding Tab, repeats the help.",
 }, "\n")
