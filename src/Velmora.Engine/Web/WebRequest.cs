@@ -8,12 +8,19 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private readonly CancellationTokenSource aborted = new();
 
-    private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null)
+    /// <summary>Where the signature lies, and what checks it.</summary>
+    private sealed record Signed(string Url, SignatureCheck Check);
+
+    private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null, Signed? signed = null)
     {
         Url = url ?? "";
         Package package = Application.Package;
-        Completion = BackgroundWork.Start(() => Perform(package, form, consume));
+        Completion = BackgroundWork.Start(() => Perform(package, form, consume, signed));
     }
+
+    /// <summary>Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.</summary>
+    /// <param name="signature">Null when none could be fetched.</param>
+    public delegate void SignatureCheck(byte[] answer, byte[]? signature);
 
     public string Url { get; }
 
@@ -32,6 +39,13 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <param name="consume">Has run when the request is done; what it throws becomes the request's error.</param>
     public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, consume);
 
+    /// <summary>
+    /// Fetches the signature at <paramref name="signatureUrl"/> first, then the address, and keeps the answer only once
+    /// <paramref name="check"/> has accepted the two.
+    /// </summary>
+    public static WebRequest Get(string? url, string signatureUrl, SignatureCheck check) =>
+        new(url, null, signed: new Signed(signatureUrl, check));
+
     /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
     public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
         new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))]);
@@ -41,17 +55,14 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public void Dispose() => Abort();
 
-    private async Task Perform(Package package, KeyValuePair<string, string>[]? form, Action<byte[]>? consume)
+    private async Task Perform(
+        Package package, KeyValuePair<string, string>[]? form, Action<byte[]>? consume, Signed? signed)
     {
         try
         {
-            byte[] answer = Url.Split(':')[0].ToLowerInvariant() switch
-            {
-                "http" or "https" => await HttpFetch.Read(Url, form, fraction => Progress = fraction, aborted.Token),
-                "file" when form is null => await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token),
-                "jar" when form is null => ReadFromPackage(package, Url["jar:".Length..]),
-                _ => throw new NotSupportedException($"Cannot request the address '{Url}'."),
-            };
+            byte[]? signature = signed is null ? null : await TryReadSignature(package, signed.Url);
+            byte[] answer = await Read(package, Url, form, fraction => Progress = fraction);
+            signed?.Check(answer, signature);
             if (consume is null)
                 Bytes = answer;
             else
@@ -65,6 +76,27 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         catch (Exception error)
         {
             Finish(aborted.IsCancellationRequested ? "Request aborted" : error.Message);
+        }
+    }
+
+    private Task<byte[]> Read(Package package, string url, KeyValuePair<string, string>[]? form, Action<float> progress) =>
+        url.Split(':')[0].ToLowerInvariant() switch
+        {
+            "http" or "https" => HttpFetch.Read(url, form, progress, aborted.Token),
+            "file" when form is null => File.ReadAllBytesAsync(LocalPath(url), aborted.Token),
+            "jar" when form is null => Task.FromResult(ReadFromPackage(package, url["jar:".Length..])),
+            _ => throw new NotSupportedException($"Cannot request the address '{url}'."),
+        };
+
+    private async Task<byte[]?> TryReadSignature(Package package, string url)
+    {
+        try
+        {
+            return await Read(package, url, null, _ => { });
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            return null;
         }
     }
 
