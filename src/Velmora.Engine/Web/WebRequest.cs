@@ -8,19 +8,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private readonly CancellationTokenSource aborted = new();
 
-    /// <summary>Where the signature lies, and what checks it.</summary>
-    private sealed record Signed(string Url, SignatureCheck Check);
-
-    private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null, Signed? signed = null)
+    private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null)
     {
         Url = url ?? "";
         Package package = Application.Package;
-        Completion = BackgroundWork.Start(() => Perform(package, form, consume, signed));
+        Completion = BackgroundWork.Start(() => Perform(package, form, consume));
     }
-
-    /// <summary>Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.</summary>
-    /// <param name="signature">Null when none could be fetched.</param>
-    public delegate void SignatureCheck(byte[] answer, byte[]? signature);
 
     public string Url { get; }
 
@@ -43,8 +36,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// Fetches the signature at <paramref name="signatureUrl"/> first, then the address, and keeps the answer only once
     /// <paramref name="check"/> has accepted the two.
     /// </summary>
-    public static WebRequest Get(string? url, string signatureUrl, SignatureCheck check) =>
-        new(url, null, signed: new Signed(signatureUrl, check));
+    public static WebRequest Get(string? url, string signatureUrl, SignatureCheck check) => new(url, signatureUrl, check);
+
+    /// <summary>Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.</summary>
+    /// <param name="signature">Null when none could be fetched.</param>
+    public delegate void SignatureCheck(byte[] answer, byte[]? signature);
 
     /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
     public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
@@ -55,14 +51,17 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public void Dispose() => Abort();
 
-    private async Task Perform(
-        Package package, KeyValuePair<string, string>[]? form, Action<byte[]>? consume, Signed? signed)
+    private async Task Perform(Package package, KeyValuePair<string, string>[]? form, Action<byte[]>? consume)
     {
         try
         {
-            byte[]? signature = signed is null ? null : await TryReadSignature(package, signed.Url);
-            byte[] answer = await Read(package, Url, form, fraction => Progress = fraction);
-            signed?.Check(answer, signature);
+            byte[] answer = Url.Split(':')[0].ToLowerInvariant() switch
+            {
+                "http" or "https" => await HttpFetch.Read(Url, form, fraction => Progress = fraction, aborted.Token),
+                "file" when form is null => await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token),
+                "jar" when form is null => ReadFromPackage(package, Url["jar:".Length..]),
+                _ => throw new NotSupportedException($"Cannot request the address '{Url}'."),
+            };
             if (consume is null)
                 Bytes = answer;
             else
@@ -79,25 +78,23 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         }
     }
 
-    private Task<byte[]> Read(Package package, string url, KeyValuePair<string, string>[]? form, Action<float> progress) =>
-        url.Split(':')[0].ToLowerInvariant() switch
-        {
-            "http" or "https" => HttpFetch.Read(url, form, progress, aborted.Token),
-            "file" when form is null => File.ReadAllBytesAsync(LocalPath(url), aborted.Token),
-            "jar" when form is null => Task.FromResult(ReadFromPackage(package, url["jar:".Length..])),
-            _ => throw new NotSupportedException($"Cannot request the address '{url}'."),
-        };
-
-    private async Task<byte[]?> TryReadSignature(Package package, string url)
+    private WebRequest(string? url, string signatureUrl, SignatureCheck check)
     {
-        try
+        Url = url ?? "";
+        Package package = Application.Package;
+        Completion = BackgroundWork.Start(() => PerformSigned(package, signatureUrl, check));
+    }
+
+    private async Task PerformSigned(Package package, string signatureUrl, SignatureCheck check)
+    {
+        using var signature = new WebRequest(signatureUrl, null);
+        await signature.Completion;
+        byte[]? signed = signature.Error is null ? signature.Bytes : null;
+        await Perform(package, null, answer =>
         {
-            return await Read(package, url, null, _ => { });
-        }
-        catch (Exception error) when (error is not OperationCanceledException)
-        {
-            return null;
-        }
+            check(answer, signed);
+            Bytes = answer;
+        });
     }
 
     // Such addresses are joined from raw paths, so a '%' or '#' in one is part of a name.
