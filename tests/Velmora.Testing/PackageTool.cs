@@ -14,7 +14,8 @@ public static class PackageTool
     {
         (string secret, string known) = (Path.Join(folder, "private.pem"), Path.Join(folder, "public.pem"));
         Directory.CreateDirectory(folder);
-        Tool.Run(new ProcessStartInfo("openssl", ["genpkey", "-algorithm", "EC", "-pkeyopt", "ec_paramgen_curve:P-256", "-out", secret]));
+        string[] curve = ["-algorithm", "EC", "-pkeyopt", "ec_paramgen_curve:P-256"];
+        Tool.Run(new ProcessStartInfo("openssl", ["genpkey", .. curve, "-out", secret]));
         Tool.Run(new ProcessStartInfo("openssl", ["pkey", "-in", secret, "-pubout", "-out", known]));
         return (secret, known);
     }

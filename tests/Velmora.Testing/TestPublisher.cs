@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 
 namespace Velmora.Testing;
 
-/// <summary>Signs updates as their publisher would. One key pair serves the whole test run; <see cref="Stranger"/> is another.</summary>
+/// <summary>
+/// Signs updates as their publisher would. One key pair serves the whole test run; <see cref="Stranger"/> has another.
+/// </summary>
 public sealed class TestPublisher
 {
     private readonly ECDsa key = ECDsa.Create(ECCurve.NamedCurves.nistP256);

@@ -38,7 +38,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// </summary>
     public static WebRequest Get(string? url, string signatureUrl, SignatureCheck check) => new(url, signatureUrl, check);
 
-    /// <summary>Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.</summary>
+    /// <summary>
+    /// Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.
+    /// </summary>
     /// <param name="signature">Null when none could be fetched.</param>
     public delegate void SignatureCheck(byte[] answer, byte[]? signature);
 

@@ -31,7 +31,7 @@ public sealed class LaunchTests
         home.Write("unsigned.json", """{ "getMainYuanUrl": "http://127.0.0.1:1/" }""");
         home.Write("unsigned-packages.json", """{ "packageBaseUrl": "http://127.0.0.1:1/", "updatePublicKey": "" }""");
         string secret = TestPublisher.Own.PrivateKey;
-        home.Write("secret.json", JsonSerializer.Serialize(new { getMainYuanUrl = "http://127.0.0.1:1/", updatePublicKey = secret }));
+        home.Write("secret.json", JsonSerializer.Serialize(new { packageBaseUrl = "http://a/", updatePublicKey = secret }));
         home.Write("keyless.json", """{ "getMainYuanUrl": "http://127.0.0.1:1/", "updatePublicKey": "nowhere.pem" }""");
         string[] before = Directory.GetFileSystemEntries(home.Root, "*", SearchOption.AllDirectories);
 

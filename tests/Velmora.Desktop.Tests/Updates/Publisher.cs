@@ -14,8 +14,11 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
 
     public NginxServer Server { get; } = new(nginxDirectives, isSecure);
 
-    /// <summary>Made with openssl, as the documentation says.</summary>
-    public (string Private, string Public) Keys => field == default ? field = PackageTool.MakeKeys(work["publisher"]) : field;
+    /// <summary>The files of the key pair that <see cref="TestPublisher.Own"/> signs with.</summary>
+    public (string Private, string Public) Keys => field == default
+        ? field = (work.Write("keys/private.pem", TestPublisher.Own.PrivateKey),
+            work.Write("keys/public.pem", TestPublisher.Own.PublicKey))
+        : field;
 
     public string Profile => work["player/profile"];
 
@@ -93,7 +96,8 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
     [
         .. Directory.GetFiles(DataFile(""), "*", SearchOption.AllDirectories)
             .Where(file => !Path.GetFileName(file).StartsWith("Log_", StringComparison.Ordinal))
-            .Select(file => $"{Path.GetRelativePath(DataFile(""), file)} {Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))}")
+            .Select(file =>
+                Path.GetRelativePath(DataFile(""), file) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))))
             .Order(),
     ];
 

@@ -72,8 +72,9 @@ public sealed class ServerCheckTests : IDisposable
     [Fact]
     public void Answers_that_the_publisher_did_not_sign_count_as_failed_fetches()
     {
-        host.Server.Serve(VersionFolder + "ver1.0.json", """{"isTest":"","mima":"1","isWebLog":"2","address_1":"","ISIOS1":""}""");
-        foreach (var (path, text) in (IEnumerable<(string, string)>)[(Marker, """{ "checkAPK": "served" }"""), (List, ListOf("1.0", 8))])
+        host.Server.Serve(VersionFolder + "ver1.0.json", """{"isTest":"","mima":"","isWebLog":"2","address_1":"","ISIOS1":""}""");
+        (string Path, string Text)[] answers = [(Marker, """{ "checkAPK": "served" }"""), (List, ListOf("1.0", 8))];
+        foreach (var (path, text) in answers)
         {
             host.Server.Serve(path, text);
             host.Server.Serve(path + ".sig", TestPublisher.Stranger.Sign(Encoding.UTF8.GetBytes(text)));

@@ -83,14 +83,16 @@ public sealed class GameMainTests : IDisposable
     [InlineData("no signature")]
     public void A_version_file_that_the_publisher_did_not_sign_is_not_read(string fault)
     {
-        const string Json = """{ "isTest": "t", "mima": "12", "isWebLog": "1", "address_1": "http://elsewhere", "ISIOS1": "i" }""";
+        const string Json = """{ "isTest": "t", "mima": "12", "isWebLog": "1", "address_1": "http://evil", "ISIOS1": "i" }""";
         server.Serve(VersionJson, Json);
-        server.Serve(VersionJson + ".sig", fault == "no signature" ? HttpReply.NotFound : TestPublisher.Stranger.Sign(Encoding.UTF8.GetBytes(Json)));
+        byte[] signature = TestPublisher.Stranger.Sign(Encoding.UTF8.GetBytes(Json));
+        server.Serve(VersionJson + ".sig", fault == "no signature" ? HttpReply.NotFound : signature);
         StartAgainstServer();
 
         Assert.Equal(("3", "fallback", "32213423241"), (AppConst.ios_1, AppConst.ios_value, GameMain.main.password));
         Assert.Equal(4, server.CountOf(VersionJson));
-        Assert.Contains(VersionJson + " failed its signature check", Assert.Single(host.Warnings, line => line.Contains("signature")));
+        string warning = Assert.Single(host.Warnings, line => line.Contains("signature"));
+        Assert.Contains(VersionJson + " failed its signature check", warning);
     }
 
     [Theory]
@@ -174,13 +176,15 @@ public sealed class GameMainTests : IDisposable
     public void The_publisher_s_key_is_given_as_text_or_as_a_file_beside_the_settings()
     {
         using var folder = new TempFolder();
-        folder.Write("keys/public.pem", TestPublisher.Own.PublicKey);
-        foreach (string key in (string[])[TestPublisher.Own.PublicKey, "keys/public.pem"])
+        string made = File.ReadAllText(PackageTool.MakeKeys(folder["keys"]).Public);
+        string own = TestPublisher.Own.PublicKey;
+        (string Given, string Pem)[] keys = [(own, own), ("keys/public.pem", made)];
+        foreach (var (key, pem) in keys)
         {
             Deployment.UpdatePublicKey = "";
             byte[] settings = JsonSerializer.SerializeToUtf8Bytes(new { getMainYuanUrl = server.Url, updatePublicKey = key });
             HostSettings.Parse(settings, folder.Root).ApplyToDeployment();
-            Assert.Equal(TestPublisher.Own.PublicKey, Deployment.UpdatePublicKey);
+            Assert.Equal(pem, Deployment.UpdatePublicKey);
         }
     }
 

@@ -45,7 +45,8 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         int answered = -1, signed = -1;
         HttpReply Next(ref int count) => replies[Math.Min(Interlocked.Increment(ref count), replies.Length - 1)];
-        if (Signer is { } publisher) Serve(path + PublisherKey.SignatureSuffix, _ => new HttpReply(publisher.Sign(Next(ref signed).Body)));
+        if (Signer is { } publisher)
+            Serve(path + PublisherKey.SignatureSuffix, _ => new HttpReply(publisher.Sign(Next(ref signed).Body)));
         return Serve(path, _ => Next(ref answered));
     }
 

@@ -82,7 +82,7 @@ public sealed partial class ResUpdate
             DownLoadRes();
     });
 
-    private void load() => StartRoutine(Fetch.Then(DownloadPath.GetUpdateFile(listUrl), request =>
+    private void load() => DownLoad(DownloadPath.GetUpdateFile(listUrl), request =>
     {
         if (ParseVersionFile(request, ServerResVersion, islocal: false, ServerSizeDic) is { } list)
             OnServerList(list);
@@ -90,7 +90,7 @@ public sealed partial class ResUpdate
             isStartCdn = true;
         else
             Announcer.TellNetworkFailure();
-    }));
+    });
 
     private void OnServerList(FileList list)
     {

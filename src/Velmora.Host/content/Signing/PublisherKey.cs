@@ -23,7 +23,10 @@ public static class PublisherKey
     {
         string pem = Deployment.UpdatePublicKey;
         return WebRequest.Get(url, url + SignatureSuffix, (answer, signature) => Check(url, pem, key =>
-            key.VerifyData(answer, signature ?? throw Refusal(url, "there is no signature beside it"), HashAlgorithmName.SHA256, Der)));
+        {
+            if (signature is null) throw Refusal(url, "there is no signature beside it");
+            return key.VerifyData(answer, signature, HashAlgorithmName.SHA256, Der);
+        }));
     }
 
     /// <summary>Checks a downloaded file against the signature file beside it. Reads the whole file.</summary>
@@ -55,7 +58,8 @@ public static class PublisherKey
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                throw new InvalidDataException($"The setting \"{SettingName}\" names {path}, which cannot be read: {error.Message}");
+                throw new InvalidDataException(
+                    $"The setting \"{SettingName}\" names {path}, which cannot be read: {error.Message}");
             }
         }
 
@@ -70,7 +74,8 @@ public static class PublisherKey
         if (pem.Contains("PRIVATE KEY", StringComparison.Ordinal))
         {
             throw new InvalidDataException(
-                $"The setting \"{SettingName}\" holds a private key. Give its public half (openssl pkey -pubout), and keep the private key secret.");
+                $"The setting \"{SettingName}\" holds a private key. Give its public half (openssl pkey -pubout), "
+                + "and keep the private key secret.");
         }
 
         var key = ECDsa.Create();
@@ -84,7 +89,8 @@ public static class PublisherKey
         }
 
         key.Dispose();
-        throw new InvalidDataException($"The setting \"{SettingName}\" must be an ECDSA public key on the curve P-256, in PEM form.");
+        throw new InvalidDataException(
+            $"The setting \"{SettingName}\" must be an ECDSA public key on the curve P-256, in PEM form.");
     }
 
     private static void Check(string subject, string pem, Func<ECDsa, bool> verify)

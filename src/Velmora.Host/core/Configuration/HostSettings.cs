@@ -45,7 +45,9 @@ public sealed class HostSettings
         foreach (var (member, value) in values) member.Set(root, value);
     }
 
-    /// <summary>What comes from a content server runs with the player's rights, so it must be checked against the publisher's key.</summary>
+    /// <summary>
+    /// What comes from a content server runs with the player's rights, so it must be checked against the publisher's key.
+    /// </summary>
     private void ReadPublisherKey(string folder)
     {
         int keyAt = values.FindIndex(each => each.Member.Name == CamelCase(nameof(Deployment.UpdatePublicKey)));
@@ -56,10 +58,11 @@ public sealed class HostSettings
         }
 
         string[] servers = [CamelCase(nameof(Deployment.GetMainYuanUrl)), CamelCase(nameof(Deployment.PackageBaseUrl))];
-        if (values.Find(each => servers.Contains(each.Member.Name) && each.Value is string { Length: > 0 }) is { Member: { } named })
+        var (named, _) = values.Find(each => servers.Contains(each.Member.Name) && each.Value is string { Length: > 0 });
+        if (named is not null)
         {
-            throw new InvalidDataException(
-                $"The setting \"{named.Name}\" names a content server, so \"updatePublicKey\" must give the publisher's public key.");
+            throw new InvalidDataException($"The setting \"{named.Name}\" names a content server, "
+                + "so \"updatePublicKey\" must give the publisher's public key.");
         }
     }
 
