@@ -142,6 +142,7 @@ public sealed class InstallerTests : IDisposable
     [Theory]
     [InlineData("another key")]
     [InlineData("no signature")]
+    [InlineData("malformed signature")]
     [InlineData("no key set")]
     public void A_download_that_the_publisher_did_not_sign_is_refused_before_the_question_and_discarded(string fault)
     {
@@ -149,6 +150,7 @@ public sealed class InstallerTests : IDisposable
         string signature = file + PublisherKey.SignatureSuffix;
         if (fault == "another key") TestPublisher.Stranger.SignFile(file);
         if (fault == "no signature") File.Delete(signature);
+        if (fault == "malformed signature") File.WriteAllText(signature, "<html>");
         if (fault == "no key set") Deployment.UpdatePublicKey = "";
 
         AndroidSDKInterface.Instance.InstallAllApk(file);

@@ -81,12 +81,18 @@ public sealed class GameMainTests : IDisposable
     [Theory]
     [InlineData("another key")]
     [InlineData("no signature")]
+    [InlineData("malformed signature")]
     public void A_version_file_that_the_publisher_did_not_sign_is_not_read(string fault)
     {
         const string Json = """{ "isTest": "t", "mima": "12", "isWebLog": "1", "address_1": "http://evil", "ISIOS1": "i" }""";
         server.Serve(VersionJson, Json);
         byte[] signature = TestPublisher.Stranger.Sign(Encoding.UTF8.GetBytes(Json));
-        server.Serve(VersionJson + ".sig", fault == "no signature" ? HttpReply.NotFound : signature);
+        server.Serve(VersionJson + ".sig", fault switch
+        {
+            "no signature" => HttpReply.NotFound,
+            "malformed signature" => signature[..^3],
+            _ => signature,
+        });
         StartAgainstServer();
 
         Assert.Equal(("3", "fallback", "32213423241"), (AppConst.ios_1, AppConst.ios_value, GameMain.main.password));

@@ -86,6 +86,7 @@ public static class PublisherKey
         }
         catch (Exception error) when (error is ArgumentException or CryptographicException)
         {
+            // Refused below, like a key on another curve.
         }
 
         key.Dispose();
