@@ -37,10 +37,17 @@ internal static class ContentBench
         string[] paths = [.. Enumerable.Range(0, files).Select(number => $"/files/{number}")];
         foreach (string path in paths) server.Files.Write(UpdateHost.Files + path, content);
         server.Files.Write(UpdateHost.List, UpdateHost.ListOf("1.0", 2, paths.Select(path => $"{path},{md5},{size}\n")));
+        TestPublisher.Own.SignFile(server.Files[UpdateHost.List]);
 
         using var host = new TestHost();
         host.WritePackageFile("assets/version.txt", UpdateHost.PackageList);
-        host.Start(new { isDevelopment = false, isLocalStreamingAssets = false, getMainYuanUrl = server.Url });
+        host.Start(new
+        {
+            isDevelopment = false,
+            isLocalStreamingAssets = false,
+            getMainYuanUrl = server.Url,
+            updatePublicKey = TestPublisher.Own.PublicKey,
+        });
         host.StepUntil(() => host.Activity.Spoken.Length > 0);
         host.AwaitsBackgroundWork = awaitsEachFile;
 

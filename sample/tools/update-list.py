@@ -1,15 +1,18 @@
 #!/usr/bin/env python3
-"""Rewrites a package's bundle manifest and its file list, version.txt, from the files under its assets folder."""
+"""Rewrites a package's bundle manifest and its file list, version.txt, from the files under its assets folder, and signs
+the list with the publisher's private key when given one."""
 
 import argparse
 import hashlib
 import json
 import re
+import subprocess
 import sys
 from pathlib import Path
 
 MANIFEST = "StreamingAssets"
 FILE_LIST = "version.txt"
+SIGNATURE = FILE_LIST + ".sig"
 BUNDLE_SUFFIXES = {".assetbundle", ".ovrix3d"}
 TEXT = r'("(?:\\.|[^"\\])*")'
 
@@ -45,7 +48,7 @@ def resource_version(assets):
 
 def files_of(assets):
     found = (path.relative_to(assets).as_posix() for path in assets.rglob("*") if path.is_file())
-    return sorted(name for name in found if name != FILE_LIST)
+    return sorted(name for name in found if name not in (FILE_LIST, SIGNATURE))
 
 
 def write_manifest(assets):
@@ -69,11 +72,27 @@ def write_file_list(assets, version, resources):
     (assets / FILE_LIST).write_text(f"/GVer|{version}|{resources},{md5(entries.encode())},0\n{entries}", encoding="utf-8")
 
 
+def sign(assets, key):
+    """Writes the signature that players check the list against: ECDSA over SHA-256, as openssl writes it."""
+    signature = assets / SIGNATURE
+    if key is None:
+        # It would no longer match the list.
+        signature.unlink(missing_ok=True)
+        return
+    done = subprocess.run(["openssl", "dgst", "-sha256", "-sign", str(key), "-out", str(signature), str(assets / FILE_LIST)],
+                          capture_output=True, text=True)
+    if done.returncode != 0:
+        signature.unlink(missing_ok=True)
+        raise ValueError(f"openssl cannot sign with {key}: {(done.stderr.strip().splitlines() or [''])[0]}")
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__)
     parser.add_argument("package", nargs="?", type=Path, default=Path(__file__).resolve().parent.parent,
                         help="the package's folder (default: the sample)")
     parser.add_argument("--resources", type=int, help="the new resource version (default: as it is)")
+    parser.add_argument("--sign", metavar="KEY", type=Path,
+                        help="the publisher's private key, in PEM form; writes the list's signature beside it")
     arguments = parser.parse_args()
 
     assets = arguments.package / "assets"
@@ -81,6 +100,7 @@ def main():
         version = package_version(arguments.package)
         write_manifest(assets)
         write_file_list(assets, version, resource_version(assets) if arguments.resources is None else arguments.resources)
+        sign(assets, arguments.sign)
     except (OSError, ValueError) as error:
         sys.exit(f"{arguments.package}: {error}")
 

@@ -67,6 +67,7 @@ public sealed class WholeGameTests
             isDevelopment = false,
             isLocalStreamingAssets = false,
             getMainYuanUrl = content.Server.Url,
+            updatePublicKey = content.Keys.Public,
             serverListScramble = SampleServers.Scramble,
             ftpServer = ftp.Address,
             ftpPassword = ftp.Password,
@@ -119,12 +120,13 @@ public sealed class WholeGameTests
         builder.CopyFromSample("");
         string main = builder.Folder["package/assets/lua/System/Main.lua"];
         File.WriteAllText(main, File.ReadAllText(main).Replace("Welcome to", "Welcome back to"));
-        PackageTool.UpdateList(builder.Folder["package"]);
+        PackageTool.UpdateList(builder.Folder["package"], "--sign", content.Keys.Private);
 
         content.PublishFiles(builder.Folder["package"]);
-        content.Server.Files.Write(Publisher.Entry + "1.0/ver1.0.json", $$"""
+        string versionFile = content.Server.Files.Write(Publisher.Entry + "1.0/ver1.0.json", $$"""
             { "isTest": "1", "mima": "1234", "isWebLog": "1", "address_1": "{{loginUrl}}", "ISIOS1": "1" }
             """);
+        PackageTool.Sign(versionFile, content.Keys.Private);
     }
 
     private static GamePeer Admit(SampleServers servers, string greeting)

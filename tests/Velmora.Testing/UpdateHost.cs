@@ -15,7 +15,7 @@ public sealed class UpdateHost : TestHost
     /// <summary>The package's own list: resource version 1, and no files.</summary>
     public static string PackageList => ListOf("1.0", 1);
 
-    public LoopbackHttpServer Server { get; } = new();
+    public LoopbackHttpServer Server { get; } = new() { Signer = TestPublisher.Own };
 
     public string LocalList => ReadDataFile("version.txt");
 
@@ -59,13 +59,20 @@ public sealed class UpdateHost : TestHost
             cdnUrl,
             getMainYuanUrl = Server.Url,
             packageBaseUrl = Server.Url + "packages/",
+            updatePublicKey = TestPublisher.Own.PublicKey,
         });
         StepUntil(() => Activity.Spoken.Length > 0);
     }
 
     /// <summary>Starts the scripts at once, with the server as the content server.</summary>
     public void StartDevelopment() =>
-        StartGame(new { isLocalStreamingAssets = false, getMainYuanUrl = Server.Url, serverListScramble = 90 });
+        StartGame(new
+        {
+            isLocalStreamingAssets = false,
+            getMainYuanUrl = Server.Url,
+            serverListScramble = 90,
+            updatePublicKey = TestPublisher.Own.PublicKey,
+        });
 
     public override void Dispose()
     {

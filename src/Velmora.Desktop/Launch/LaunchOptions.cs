@@ -12,7 +12,9 @@ internal sealed record LaunchOptions(string? PackagePath, string? ProfilePath, s
 
     public static HostSettings ReadSettings(string? path) => path is null
         ? HostSettings.None
-        : LaunchException.Guard($"bad settings file {path}", () => HostSettings.Parse(File.ReadAllBytes(path)));
+        : LaunchException.Guard(
+            $"bad settings file {path}",
+            () => HostSettings.Parse(File.ReadAllBytes(path), Path.GetDirectoryName(Path.GetFullPath(path))));
 
     public HostSettings ReadSettings() => ReadSettings(SettingsPath);
 

@@ -3,14 +3,16 @@ using System.IO.Hashing;
 
 namespace Velmora.Desktop;
 
-/// <summary>Makes sure that a downloaded file is a package which this program can start. Packages carry no signature.</summary>
+/// <summary>Makes sure that a downloaded file is a package which the publisher signed and this program can start.</summary>
 internal static class PackageCheck
 {
     /// <summary>Unpacks every entry, so it belongs on a worker thread.</summary>
     /// <returns>Who the package is, and its first scene for <see cref="TryOutScene"/>.</returns>
-    /// <exception cref="InvalidDataException">The archive is damaged, unsafe or no application.</exception>
+    /// <exception cref="InvalidDataException">The archive is unsigned, damaged, unsafe or no application.</exception>
     public static (PackageIdentity Identity, byte[] FirstScene) ReadArchive(string file)
     {
+        // Whatever is downloaded runs with the player's rights. A package given on the command line does not come this way.
+        PublisherKey.CheckFile(file);
         using (ZipArchive archive = ZipFile.OpenRead(file))
         {
             foreach (ZipArchiveEntry entry in archive.Entries)

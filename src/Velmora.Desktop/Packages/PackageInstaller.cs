@@ -81,7 +81,9 @@ internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue 
     {
         bool isDownload = File.Exists(file) && Path.GetExtension(file) == ".apk"
             && Path.GetFullPath(file).StartsWith(Application.DataFolder + "/", StringComparison.Ordinal);
-        if (isDownload) File.Delete(file);
+        if (!isDownload) return;
+        File.Delete(file);
+        File.Delete(file + PublisherKey.SignatureSuffix);
     }
 
     private IEnumerable<Wait> Keep(string file, string name, bool isOwn)

@@ -38,6 +38,18 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <param name="consume">Has run when the request is done; what it throws becomes the request's error.</param>
     public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, consume);
 
+    /// <summary>
+    /// Fetches the signature at <paramref name="signatureUrl"/> first, then the address, and keeps the answer only once
+    /// <paramref name="check"/> has accepted the two.
+    /// </summary>
+    public static WebRequest Get(string? url, string signatureUrl, SignatureCheck check) => new(url, signatureUrl, check);
+
+    /// <summary>
+    /// Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.
+    /// </summary>
+    /// <param name="signature">Null when none could be fetched.</param>
+    public delegate void SignatureCheck(byte[] answer, byte[]? signature);
+
     /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
     public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
         new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))]);
@@ -77,6 +89,25 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         {
             Finish(aborted.IsCancellationRequested ? "Request aborted" : error.Message);
         }
+    }
+
+    private WebRequest(string? url, string signatureUrl, SignatureCheck check)
+    {
+        Url = url ?? "";
+        Package package = Application.Package;
+        Completion = BackgroundWork.Start(() => PerformSigned(package, signatureUrl, check));
+    }
+
+    private async Task PerformSigned(Package package, string signatureUrl, SignatureCheck check)
+    {
+        using var signature = new WebRequest(signatureUrl, null);
+        await signature.Completion;
+        byte[]? signed = signature.Error is null ? signature.Bytes : null;
+        await Perform(package, null, answer =>
+        {
+            check(answer, signed);
+            Bytes = answer;
+        });
     }
 
     // Such addresses are joined from raw paths, so a '%' or '#' in one is part of a name.

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Velmora.Desktop.Tests.Launch;
 
 public sealed class LaunchTests
@@ -13,6 +15,10 @@ public sealed class LaunchTests
     [InlineData("--settings ~/absent.json", "absent.json")]
     [InlineData("--settings ~/broken.json", "broken.json")]
     [InlineData("--settings ~/unknown.json", "volume")]
+    [InlineData("--settings ~/unsigned.json", "\"getMainYuanUrl\" names a content server, so \"updatePublicKey\"")]
+    [InlineData("--settings ~/unsigned-packages.json", "\"packageBaseUrl\" names a content server")]
+    [InlineData("--settings ~/secret.json", "holds a private key")]
+    [InlineData("--settings ~/keyless.json", "nowhere.pem")]
     [InlineData("--headless --profile ~/theirs", "not a Velmora profile")]
     [InlineData("--headless --profile ~/broken.json", "broken.json")]
     [InlineData("--frames 1", "--headless")]
@@ -22,6 +28,11 @@ public sealed class LaunchTests
         home.Write("theirs/letter.txt", "Dear reader");
         home.Write("broken.json", "{ \"version\": ");
         home.Write("unknown.json", """{ "volume": 11 }""");
+        home.Write("unsigned.json", """{ "getMainYuanUrl": "http://127.0.0.1:1/" }""");
+        home.Write("unsigned-packages.json", """{ "packageBaseUrl": "http://127.0.0.1:1/", "updatePublicKey": "" }""");
+        string secret = TestPublisher.Own.PrivateKey;
+        home.Write("secret.json", JsonSerializer.Serialize(new { packageBaseUrl = "http://a/", updatePublicKey = secret }));
+        home.Write("keyless.json", """{ "getMainYuanUrl": "http://127.0.0.1:1/", "updatePublicKey": "nowhere.pem" }""");
         string[] before = Directory.GetFileSystemEntries(home.Root, "*", SearchOption.AllDirectories);
 
         using var program = new RunningProgram(new ProgramSetup
@@ -32,6 +43,7 @@ public sealed class LaunchTests
 
         Assert.InRange(program.WaitForExit(), 1, 2);
         Assert.Contains(named, Assert.Single(program.StandardError));
+        Assert.DoesNotContain(secret.Split('\n')[1], program.StandardError[0]);
         Assert.Empty(program.Lines);
         Assert.Equal(before, Directory.GetFileSystemEntries(home.Root, "*", SearchOption.AllDirectories));
     }

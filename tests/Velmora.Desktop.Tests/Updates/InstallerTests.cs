@@ -15,6 +15,7 @@ public sealed class InstallerTests : IDisposable
     {
         GameHost.Prepare();
         rig.WritePackageFile(FirstScene, SceneOf("1.0"));
+        Deployment.UpdatePublicKey = TestPublisher.Own.PublicKey;
     }
 
     private static InstalledPackages Installed => new(Application.Profile);
@@ -100,6 +101,7 @@ public sealed class InstallerTests : IDisposable
         byte[] bytes = File.ReadAllBytes(file);
         bytes[bytes.AsSpan().IndexOf("intact"u8)] ^= 1;
         File.WriteAllBytes(file, bytes);
+        TestPublisher.Own.SignFile(file);
 
         AndroidSDKInterface.Instance.InstallAllApk(file);
         rig.StepSeconds(1);
@@ -128,12 +130,35 @@ public sealed class InstallerTests : IDisposable
     public void A_file_that_is_no_archive_or_no_newer_is_refused_aloud()
     {
         string notDownloaded = rig.Folder.Write("page.apk", "<html>");
+        TestPublisher.Own.SignFile(notDownloaded);
         AndroidSDKInterface.Instance.InstallAllApk(notDownloaded);
         rig.StepSeconds(1);
         Assert.Equal(("安装包无效,无法安装", true), (LastWords, File.Exists(notDownloaded)));
 
         Install((FirstScene, SceneOf("1.0")));
         Assert.Equal("安装包不是更新的版本,无法安装", LastWords);
+    }
+
+    [Theory]
+    [InlineData("another key")]
+    [InlineData("no signature")]
+    [InlineData("malformed signature")]
+    [InlineData("no key set")]
+    public void A_download_that_the_publisher_did_not_sign_is_refused_before_the_question_and_discarded(string fault)
+    {
+        string file = Archive((FirstScene, SceneOf("1.1")));
+        string signature = file + PublisherKey.SignatureSuffix;
+        if (fault == "another key") TestPublisher.Stranger.SignFile(file);
+        if (fault == "no signature") File.Delete(signature);
+        if (fault == "malformed signature") File.WriteAllText(signature, "<html>");
+        if (fault == "no key set") Deployment.UpdatePublicKey = "";
+
+        AndroidSDKInterface.Instance.InstallAllApk(file);
+        rig.StepSeconds(1);
+
+        Assert.Equal(["安装包无效,无法安装"], rig.Activity.Speech.Texts);
+        Assert.Contains($"{file} failed its signature check", Assert.Single(rig.Errors));
+        Assert.False(File.Exists(file) || File.Exists(signature) || Installed.Contains("velmora"));
     }
 
     [Fact]
@@ -152,13 +177,16 @@ public sealed class InstallerTests : IDisposable
     private string Archive(params (string Name, string Content)[] entries)
     {
         string file = rig.WriteDataFile("download.apk", "");
-        using var archive = new ZipArchive(File.Create(file), ZipArchiveMode.Create);
-        foreach (var (name, content) in entries)
+        using (var archive = new ZipArchive(File.Create(file), ZipArchiveMode.Create))
         {
-            using var writer = new StreamWriter(archive.CreateEntry(name, CompressionLevel.NoCompression).Open());
-            writer.Write(content);
+            foreach (var (name, content) in entries)
+            {
+                using var writer = new StreamWriter(archive.CreateEntry(name, CompressionLevel.NoCompression).Open());
+                writer.Write(content);
+            }
         }
 
+        TestPublisher.Own.SignFile(file);
         return file;
     }
 

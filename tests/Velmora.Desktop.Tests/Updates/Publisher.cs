@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Velmora.Desktop.Tests.Updates;
@@ -11,6 +13,12 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
     private readonly TempFolder work = new();
 
     public NginxServer Server { get; } = new(nginxDirectives, isSecure);
+
+    /// <summary>The files of the key pair that <see cref="TestPublisher.Own"/> signs with.</summary>
+    public (string Private, string Public) Keys => field == default
+        ? field = (work.Write("keys/private.pem", TestPublisher.Own.PrivateKey),
+            work.Write("keys/public.pem", TestPublisher.Own.PublicKey))
+        : field;
 
     public string Profile => work["player/profile"];
 
@@ -33,13 +41,21 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
         builder.WriteScript("Prjdemlua.RequireAllView", greeting + script);
         foreach (var (path, content) in files) builder.WritePackageFile(path, content);
         Directory.Move(builder.Folder["package"], folder);
-        PackageTool.UpdateList(folder);
+        PackageTool.UpdateList(folder, "--sign", Keys.Private);
         return folder;
     }
 
+    /// <summary>Gives a built package another resource version, and signs its list again.</summary>
+    public void Renumber(string package, int resources) =>
+        PackageTool.UpdateList(package, "--resources", resources.ToString(CultureInfo.InvariantCulture), "--sign", Keys.Private);
+
     public void Ship(string package) => Zip(package, Shipped);
 
-    public void PublishPackage(string package, string path) => Zip(package, Server.Files[path]);
+    public void PublishPackage(string package, string path, string? signedBy = null)
+    {
+        Zip(package, Server.Files[path]);
+        PackageTool.Sign(Server.Files[path], signedBy ?? Keys.Private);
+    }
 
     /// <summary>Puts a package's assets where players of that version look for updates.</summary>
     public void PublishFiles(string package, string forVersion = "1.0")
@@ -63,6 +79,7 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
             isLocalStreamingAssets = false,
             getMainYuanUrl = contentServer ?? Server.Url,
             packageBaseUrl = Server.Url,
+            updatePublicKey = Keys.Public,
         }),
     });
 
@@ -72,6 +89,16 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
         .. Directory.GetFiles(work["player"], "*", SearchOption.AllDirectories)
             .Where(file => !file.StartsWith(DataFile("") + "/"))
             .Select(file => Path.GetRelativePath(work["player"], file))
+            .Order(),
+    ];
+
+    /// <summary>Every file of the data folder but the daily logs, each as its path and a digest of its content.</summary>
+    public string[] DataFolderFiles() =>
+    [
+        .. Directory.GetFiles(DataFile(""), "*", SearchOption.AllDirectories)
+            .Where(file => !Path.GetFileName(file).StartsWith("Log_", StringComparison.Ordinal))
+            .Select(file =>
+                Path.GetRelativePath(DataFile(""), file) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))))
             .Order(),
     ];
 

@@ -124,7 +124,12 @@ public sealed class UpdateProgramTests
             () => File.WriteAllText(publisher.Served("version.txt"), "<html>Sign in, please, first</html>"),
             () => File.Delete(publisher.Served("z-large")),
             () => File.WriteAllText(publisher.Served(Script), "Velmora.Util.Log('running forged')"),
-            () => File.AppendAllText(publisher.Served("version.txt"), UpdateHost.Entry("/../escaped", "evil")),
+            () =>
+            {
+                // As if the publisher's own machine had been taken over.
+                File.AppendAllText(publisher.Served("version.txt"), UpdateHost.Entry("/../escaped", "evil"));
+                PackageTool.Sign(publisher.Served("version.txt"), publisher.Keys.Private);
+            },
         ];
         foreach (Action fault in faults)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using static Velmora.Testing.UpdateHost;
 
 namespace Velmora.Host.Tests.Content;
@@ -66,6 +67,27 @@ public sealed class ServerCheckTests : IDisposable
 
         Assert.Equal(stored, Preferences.GetString("checkAPK"));
         Assert.Equal(4, host.Server.CountOf(Marker));
+    }
+
+    [Fact]
+    public void Answers_that_the_publisher_did_not_sign_count_as_failed_fetches()
+    {
+        host.Server.Serve(VersionFolder + "ver1.0.json", """{"isTest":"","mima":"","isWebLog":"2","address_1":"","ISIOS1":""}""");
+        (string Path, string Text)[] answers = [(Marker, """{ "checkAPK": "served" }"""), (List, ListOf("1.0", 8))];
+        foreach (var (path, text) in answers)
+        {
+            host.Server.Serve(path, text);
+            host.Server.Serve(path + ".sig", TestPublisher.Stranger.Sign(Encoding.UTF8.GetBytes(text)));
+        }
+
+        Preferences.SetString("GVer", "7");
+        host.StartDevelopment();
+        host.StepSeconds(1);
+
+        Assert.Equal("112", Preferences.GetString("checkAPK"));
+        Assert.Empty(Check("StartHotCheck"));
+        Assert.Equal("7", Preferences.GetString("GVer"));
+        Assert.Equal([("网络异常,请检查网络", 1)], host.Activity.Speeches);
     }
 
     private string[] Check(string operation)

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Velmora.Engine.Input;
 
 namespace Velmora.Host.Tests.Core;
@@ -8,7 +9,7 @@ public sealed class GameMainTests : IDisposable
     private const string VersionJson = "/vorq2_Test/1.2/ver1.2.json";
 
     private readonly TestHost host = new();
-    private readonly LoopbackHttpServer server = new();
+    private readonly LoopbackHttpServer server = new() { Signer = TestPublisher.Own };
 
     public void Dispose()
     {
@@ -75,6 +76,29 @@ public sealed class GameMainTests : IDisposable
         Assert.Equal(("t", "usual"), (AppConst.iosTest, AppConst.ios_value));
         Assert.Contains("\"mima\"", Assert.Single(host.Errors));
         Assert.Equal(1, server.CountOf(VersionJson));
+    }
+
+    [Theory]
+    [InlineData("another key")]
+    [InlineData("no signature")]
+    [InlineData("malformed signature")]
+    public void A_version_file_that_the_publisher_did_not_sign_is_not_read(string fault)
+    {
+        const string Json = """{ "isTest": "t", "mima": "12", "isWebLog": "1", "address_1": "http://evil", "ISIOS1": "i" }""";
+        server.Serve(VersionJson, Json);
+        byte[] signature = TestPublisher.Stranger.Sign(Encoding.UTF8.GetBytes(Json));
+        server.Serve(VersionJson + ".sig", fault switch
+        {
+            "no signature" => HttpReply.NotFound,
+            "malformed signature" => signature[..^3],
+            _ => signature,
+        });
+        StartAgainstServer();
+
+        Assert.Equal(("3", "fallback", "32213423241"), (AppConst.ios_1, AppConst.ios_value, GameMain.main.password));
+        Assert.Equal(4, server.CountOf(VersionJson));
+        string warning = Assert.Single(host.Warnings, line => line.Contains("signature"));
+        Assert.Contains(VersionJson + " failed its signature check", warning);
     }
 
     [Theory]
@@ -149,14 +173,38 @@ public sealed class GameMainTests : IDisposable
     [InlineData("""{ "mask": "Canvas" }""", "no setting \"mask\"")]
     [InlineData("""{ "version": 1.0 }""", "\"version\" must be a text")]
     [InlineData("""{ "cdnUrl": "elsewhere" }""", "one of vorq2_Wai, vorq2_Test, vorq2_ios")]
+    [InlineData("""{ "updatePublicKey": "-----BEGIN PUBLIC KEY-----\nAAAA\n-----END PUBLIC KEY-----" }""", "on the curve P-256")]
     public void Bad_settings_are_named(string json, string problem) =>
         Assert.Contains(
             problem, Assert.Throws<InvalidDataException>(() => HostSettings.Parse(Encoding.UTF8.GetBytes(json))).Message);
 
+    [Fact]
+    public void The_publisher_s_key_is_given_as_text_or_as_a_file_beside_the_settings()
+    {
+        using var folder = new TempFolder();
+        string made = File.ReadAllText(PackageTool.MakeKeys(folder["keys"]).Public);
+        string own = TestPublisher.Own.PublicKey;
+        (string Given, string Pem)[] keys = [(own, own), ("keys/public.pem", made)];
+        foreach (var (key, pem) in keys)
+        {
+            Deployment.UpdatePublicKey = "";
+            byte[] settings = JsonSerializer.SerializeToUtf8Bytes(new { getMainYuanUrl = server.Url, updatePublicKey = key });
+            HostSettings.Parse(settings, folder.Root).ApplyToDeployment();
+            Assert.Equal(pem, Deployment.UpdatePublicKey);
+        }
+    }
+
     private void StartAgainstServer()
     {
-        host.StartGame(
-            new { getMainYuanUrl = server.Url, cdnUrl = 1, version = "1.2", loginUrl = "usual", fallbackLoginUrl = "fallback" });
+        host.StartGame(new
+        {
+            getMainYuanUrl = server.Url,
+            cdnUrl = 1,
+            version = "1.2",
+            loginUrl = "usual",
+            fallbackLoginUrl = "fallback",
+            updatePublicKey = TestPublisher.Own.PublicKey,
+        });
         host.Step(10);
     }
 }

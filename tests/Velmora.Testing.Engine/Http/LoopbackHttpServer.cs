@@ -26,6 +26,12 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>The server's address, ending in "/".</summary>
     public string Url { get; }
 
+    /// <summary>
+    /// Plays the publisher: a path that is served with replies also answers at the same path with ".sig" appended, with the
+    /// signature of the reply that it is to give next. Serve that path too, to answer otherwise.
+    /// </summary>
+    public TestPublisher? Signer { get; init; }
+
     /// <summary>Every request so far, oldest first. A request is listed before it is answered.</summary>
     public IReadOnlyList<ReceivedRequest> Requests => [.. requests];
 
@@ -37,8 +43,11 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <returns>The full address of the path.</returns>
     public string Serve(string path, params HttpReply[] replies)
     {
-        int answered = -1;
-        return Serve(path, _ => replies[Math.Min(Interlocked.Increment(ref answered), replies.Length - 1)]);
+        int answered = -1, signed = -1;
+        HttpReply Next(ref int count) => replies[Math.Min(Interlocked.Increment(ref count), replies.Length - 1)];
+        if (Signer is { } publisher)
+            Serve(path + PublisherKey.SignatureSuffix, _ => new HttpReply(publisher.Sign(Next(ref signed).Body)));
+        return Serve(path, _ => Next(ref answered));
     }
 
     /// <param name="answer">Runs on a worker thread.</param>

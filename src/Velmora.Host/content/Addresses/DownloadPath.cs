@@ -9,6 +9,12 @@ public static class DownloadPath
     public static string Load_WebOrStreamingUrl =>
         GameMain.main.isLocalStreamingAssets ? $"jar:file://{Application.DataPath}!/assets/" : AppConst._cdnURL;
 
+    /// <summary>
+    /// Requests a file of the updates. The content server's must carry the publisher's signature; the package's are its own.
+    /// </summary>
+    public static WebRequest GetUpdateFile(string url) =>
+        GameMain.main.isLocalStreamingAssets ? WebRequest.Get(url) : PublisherKey.Get(url);
+
     /// <summary>The package's assets: an address on Android, a folder elsewhere.</summary>
     public static string LoadWWW_StreamingAssets() => Application.StreamingAssetsPath;
 

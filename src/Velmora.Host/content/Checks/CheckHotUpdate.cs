@@ -8,6 +8,8 @@ public sealed class CheckHotUpdate : ServerCheck
 
     protected override string listUrl => DownloadPath.Load_WebOrStreamingUrl + ResUpdate.VERSION_FILE;
 
+    protected override WebRequest Request(string url) => DownloadPath.GetUpdateFile(url);
+
     protected override string? FaultOf(string text) => VersionLine.Read(text) is null ? "The text has no version line." : null;
 
     protected override void OnAnswer(string text)

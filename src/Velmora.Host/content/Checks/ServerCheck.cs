@@ -32,6 +32,9 @@ public abstract class ServerCheck : ScriptComponent
         }
     }
 
+    /// <summary>Everything that the content server says must carry the publisher's signature.</summary>
+    protected virtual WebRequest Request(string url) => PublisherKey.Get(url);
+
     /// <summary>Why a fetched text counts as a failed fetch; null when it does not.</summary>
     protected virtual string? FaultOf(string text) => null;
 
@@ -44,7 +47,7 @@ public abstract class ServerCheck : ScriptComponent
     {
         if (!isStartCdn1) return;
         isStartCdn1 = false;
-        StartRoutine(Fetch.Then(listUrl, Handle));
+        StartRoutine(Fetch.Then(Request(listUrl), Handle));
     }
 
     private void Handle(WebRequest www)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Md5ByPath = System.Collections.Generic.OrderedDictionary<string, string>;
 using Md5ByPathAndSize = System.Collections.Generic.OrderedDictionary<(string Path, int Size), string>;
 
@@ -16,6 +17,9 @@ public sealed partial class ResUpdate
 
     private bool NeedUpdateLocalVersionFile;
 
+    /// <summary>The versions of the data folder's list.</summary>
+    private VersionLine? installedVersion;
+
     /// <summary>The server's list is to be fetched in the next update.</summary>
     private bool isStartCdn;
 
@@ -33,7 +37,21 @@ public sealed partial class ResUpdate
             return null;
         }
 
-        if (!islocal) fils1JieXi(list.Entries[0].Path, VersionsToStore.Both);
+        if (islocal)
+        {
+            installedVersion = list.Version;
+        }
+        else if (IsReplay(list.Version))
+        {
+            Log.Warning($"{content.Url} is refused: it names resource version {list.Version.ResourceVersion}, "
+                + $"older than the installed {installedVersion!.ResourceVersion}.");
+            return null;
+        }
+        else
+        {
+            fils1JieXi(list.Entries[0].Path, VersionsToStore.Both);
+        }
+
         foreach (var (path, md5, size) in list.Entries)
         {
             dict.TryAdd(path, md5);
@@ -42,6 +60,17 @@ public sealed partial class ResUpdate
 
         return list;
     }
+
+    /// <summary>
+    /// An older list of the same package, signed as it was, would bring back the scripts that a later one replaced, so the
+    /// content server's list may not go back.
+    /// </summary>
+    private bool IsReplay(VersionLine served) =>
+        !GameMain.main.isLocalStreamingAssets
+        && installedVersion?.PackageVersion == served.PackageVersion
+        && long.TryParse(installedVersion.ResourceVersion, CultureInfo.InvariantCulture, out long installed)
+        && long.TryParse(served.ResourceVersion, CultureInfo.InvariantCulture, out long offered)
+        && offered < installed;
 
     private void CompareDownVersion() => DownLoad($"{DownloadPath.Load_PersistentDataPath}/{VERSION_FILE}", request =>
     {
@@ -64,7 +93,7 @@ public sealed partial class ResUpdate
             DownLoadRes();
     });
 
-    private void load() => DownLoad(listUrl, request =>
+    private void load() => DownLoad(DownloadPath.GetUpdateFile(listUrl), request =>
     {
         if (ParseVersionFile(request, ServerResVersion, islocal: false, ServerSizeDic) is { } list)
             OnServerList(list);

@@ -40,5 +40,7 @@ public sealed partial class ResUpdate : ScriptComponent
         load();
     }
 
-    private void DownLoad(string url, HandleFinishDownload finish) => StartRoutine(Fetch.Then(url, finish.Invoke));
+    private void DownLoad(string url, HandleFinishDownload finish) => DownLoad(WebRequest.Get(url), finish);
+
+    private void DownLoad(WebRequest request, HandleFinishDownload finish) => StartRoutine(Fetch.Then(request, finish.Invoke));
 }

@@ -77,7 +77,19 @@ public sealed class LoginMgr
     private void Start(DownloadUnit unit, int kind, Action<long, long> report, Utils.VoidDelegate fail)
     {
         DownLoadNewClientProgress = 0;
-        Downloader.SingleDownload(unit, report, _ => mainThread.AddMainThreadFunc(fail));
+        Action<DownloadUnit> failed = _ => mainThread.AddMainThreadFunc(fail);
+
+        // The installer takes only a package that the publisher's signature beside it vouches for.
+        const string suffix = PublisherKey.SignatureSuffix;
+        var signature = new DownloadUnit(unit.downUrl + suffix, unit.savePath + suffix);
+        if (File.Exists(signature.TempPath)) File.Delete(signature.TempPath);
+        Downloader.SingleDownload(
+            signature,
+            (current, total) =>
+            {
+                if (current == total) Downloader.SingleDownload(unit, report, failed);
+            },
+            failed);
         DownloadManager.Instance.ProgressApkTTS(kind);
     }
 

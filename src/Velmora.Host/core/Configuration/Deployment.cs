@@ -12,6 +12,12 @@ public static class Deployment
     /// <summary>The base address of application packages, ending in "/".</summary>
     public static string PackageBaseUrl { get; set; } = "";
 
+    /// <summary>
+    /// The PEM text of the public key that everything from those two addresses must be signed with. The settings file may
+    /// name a file that holds it instead; it is read when the settings are.
+    /// </summary>
+    public static string UpdatePublicKey { get; set; } = "";
+
     /// <summary>The byte that the server scrambles its server list with.</summary>
     public static byte ServerListScramble { get; set; }
 

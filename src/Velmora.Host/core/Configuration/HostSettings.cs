@@ -15,8 +15,9 @@ public sealed class HostSettings
     public static HostSettings None => new();
 
     /// <summary>Checks everything and changes nothing.</summary>
+    /// <param name="folder">Where a path in the settings starts; by default the working directory.</param>
     /// <exception cref="InvalidDataException">With one line that names the problem.</exception>
-    public static HostSettings Parse(byte[] file)
+    public static HostSettings Parse(byte[] file, string? folder = null)
     {
         using JsonDocument document = SceneReader.Parse(file);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -29,6 +30,7 @@ public sealed class HostSettings
             settings.values.Add((member, ReadValue(member, entry)));
         }
 
+        settings.ReadPublisherKey(folder ?? Environment.CurrentDirectory);
         return settings;
     }
 
@@ -41,6 +43,27 @@ public sealed class HostSettings
     internal void ApplyTo(GameMain root)
     {
         foreach (var (member, value) in values) member.Set(root, value);
+    }
+
+    /// <summary>
+    /// What comes from a content server runs with the player's rights, so it must be checked against the publisher's key.
+    /// </summary>
+    private void ReadPublisherKey(string folder)
+    {
+        int keyAt = values.FindIndex(each => each.Member.Name == CamelCase(nameof(Deployment.UpdatePublicKey)));
+        if (keyAt >= 0 && values[keyAt].Value is string { Length: > 0 } key)
+        {
+            values[keyAt] = (values[keyAt].Member, PublisherKey.ReadSetting(key, folder));
+            return;
+        }
+
+        string[] servers = [CamelCase(nameof(Deployment.GetMainYuanUrl)), CamelCase(nameof(Deployment.PackageBaseUrl))];
+        var (named, _) = values.Find(each => servers.Contains(each.Member.Name) && each.Value is string { Length: > 0 });
+        if (named is not null)
+        {
+            throw new InvalidDataException($"The setting \"{named.Name}\" names a content server, "
+                + "so \"updatePublicKey\" must give the publisher's public key.");
+        }
     }
 
     private static SceneMember? Find(string key)

@@ -26,7 +26,8 @@ public sealed partial class GameMain
 
     private IEnumerable<Wait> FetchVersionJson()
     {
-        using var request = WebRequest.Get(path2);
+        // It chooses the login address, so only the publisher may write it.
+        using var request = PublisherKey.Get(path2);
         Log.Info($"--------VER:{version}---path2------{path2}");
         do yield return Wait.EndOfFrame;
         while (!request.IsDone);
