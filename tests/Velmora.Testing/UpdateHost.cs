@@ -15,7 +15,7 @@ public sealed class UpdateHost : TestHost
     /// <summary>The package's own list: resource version 1, and no files.</summary>
     public static string PackageList => ListOf("1.0", 1);
 
-    public LoopbackHttpServer Server { get; } = new() { Signer = TestPublisher.Own };
+    public LoopbackHttpServer Server { get; } = new() { Signer = TestPublisher.Own.Sign };
 
     public string LocalList => ReadDataFile("version.txt");
 

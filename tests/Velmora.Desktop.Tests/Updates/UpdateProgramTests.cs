@@ -156,7 +156,7 @@ public sealed class UpdateProgramTests
         using var publisher = new Publisher();
         string shipped = publisher.Build("1.0", "shipped");
         publisher.Ship(shipped);
-        using var server = new LoopbackHttpServer();
+        using var server = new LoopbackHttpServer { Signer = TestPublisher.Own.Sign };
         var hang = new HttpReply([]) { HeldUntil = HttpReply.Never };
         server.Serve(Publisher.Entry + "1.0/ver1.0.json", hang);
         server.Serve(UpdateHost.List, hang, hang, hang, File.ReadAllBytes(Path.Join(shipped, "assets/version.txt")));

@@ -9,7 +9,7 @@ public sealed class GameMainTests : IDisposable
     private const string VersionJson = "/vorq2_Test/1.2/ver1.2.json";
 
     private readonly TestHost host = new();
-    private readonly LoopbackHttpServer server = new() { Signer = TestPublisher.Own };
+    private readonly LoopbackHttpServer server = new() { Signer = TestPublisher.Own.Sign };
 
     public void Dispose()
     {

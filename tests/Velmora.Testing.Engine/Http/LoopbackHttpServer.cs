@@ -8,6 +8,9 @@ namespace Velmora.Testing;
 /// <summary>A real HTTP server on a free loopback port that answers as the test tells it to, and 404 otherwise.</summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
+    /// <summary>What the host appends to the address of a signed file to find its signature.</summary>
+    public const string SignatureSuffix = ".sig";
+
     /// <summary>An address at which every connection is refused.</summary>
     public const string RefusingUrl = "http://127.0.0.1:1/";
 
@@ -30,7 +33,7 @@ public sealed class LoopbackHttpServer : IDisposable
     /// Plays the publisher: a path that is served with replies also answers at the same path with ".sig" appended, with the
     /// signature of the reply that it is to give next. Serve that path too, to answer otherwise.
     /// </summary>
-    public TestPublisher? Signer { get; init; }
+    public Func<byte[], byte[]>? Signer { get; init; }
 
     /// <summary>Every request so far, oldest first. A request is listed before it is answered.</summary>
     public IReadOnlyList<ReceivedRequest> Requests => [.. requests];
@@ -45,8 +48,7 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         int answered = -1, signed = -1;
         HttpReply Next(ref int count) => replies[Math.Min(Interlocked.Increment(ref count), replies.Length - 1)];
-        if (Signer is { } publisher)
-            Serve(path + PublisherKey.SignatureSuffix, _ => new HttpReply(publisher.Sign(Next(ref signed).Body)));
+        if (Signer is { } sign) Serve(path + SignatureSuffix, _ => new HttpReply(sign(Next(ref signed).Body)));
         return Serve(path, _ => Next(ref answered));
     }
 
