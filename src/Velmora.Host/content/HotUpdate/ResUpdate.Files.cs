@@ -25,8 +25,6 @@ public sealed partial class ResUpdate
         {
             if (!VersionLine.IsMarkedIn(path))
             {
-                if (!hasWithdrawnQueuedFiles && !Attempt(() => WithdrawQueuedFiles(path))) return;
-                hasWithdrawnQueuedFiles = true;
                 StartRoutine(ReadHttpServer(DownloadPath.Load_WebOrStreamingUrl, path));
                 return;
             }
@@ -50,12 +48,15 @@ public sealed partial class ResUpdate
     }
 
     /// <summary>Runs on the request's worker thread, so that a large file holds up no frame.</summary>
-    private static void ReplaceLocalRes(string dataFolder, string path, string md5, byte[] bytes)
+    /// <param name="localList">Written over the local list before the file is stored, when given.</param>
+    private static void ReplaceLocalRes(
+        string dataFolder, string path, string md5, byte[] bytes, (string Path, string Text)? localList)
     {
         string digest = Convert.ToHexStringLower(MD5.HashData(bytes));
         if (!digest.Equals(md5, StringComparison.OrdinalIgnoreCase))
             throw new InvalidDataException($"The file's MD5 digest is {digest}, not {md5}.");
 
+        if (localList is var (listPath, listText)) AtomicFile.Write(listPath, listText);
         if (bytes.Length == 0) Log.Warning($"{path} has no content and is stored as an empty file.");
         AtomicFile.Write(SafePath.Inside(dataFolder, path), bytes);
     }
@@ -66,7 +67,10 @@ public sealed partial class ResUpdate
         string md5 = ServerResVersion[path];
         string dataFolder = Application.DataFolder;
         string address = fileBase + path.Replace('\\', '/');
-        using var request = WebRequest.Get(address, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes));
+
+        // Until the first file is stored, nothing has changed and the local list stays as it is.
+        (string, string)? localList = hasWithdrawnQueuedFiles ? null : (LocalListPath, WithdrawnList(path));
+        using var request = WebRequest.Get(address, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes, localList));
         do
         {
             yield return Wait.NextFrame;
@@ -77,6 +81,7 @@ public sealed partial class ResUpdate
         yiDo = 0;
         if (request.Error is null)
         {
+            hasWithdrawnQueuedFiles = true;
             pressValue += size;
             Log.Info($"{address} {Time.Now:yyyy-MM-dd HH:mm:ss}");
             DownLoadRes();

@@ -140,13 +140,14 @@ public sealed partial class ResUpdate
     /// file that an interrupted update has left in another state; the next comparison then fetches them again.
     /// </summary>
     /// <param name="next">The file that has just left the queue.</param>
-    private void WithdrawQueuedFiles(string next)
+    /// <returns>The text of the local list without them.</returns>
+    private string WithdrawnList(string next)
     {
         HashSet<string> queued = [next, .. NeedDownFiles];
         var entries = LocalSizeDic
             .Where(entry => !queued.Contains(entry.Key.Path))
             .Select(entry => new FileList.Entry(entry.Key.Path, entry.Value, entry.Key.Size));
-        AtomicFile.Write(LocalListPath, string.Concat(entries));
+        return string.Concat(entries);
     }
 
     /// <summary>Comes last, once every queued file is stored.</summary>
