@@ -4,8 +4,6 @@ internal sealed partial class DesktopActivity
 {
     private const double HeartbeatSeconds = 5;
 
-    private Routine? heartbeat;
-
     /// <summary>Only noted: the desktop's own screen reader is not ours to switch.</summary>
     public bool IsBarrierOpen { get; private set; } = true;
 

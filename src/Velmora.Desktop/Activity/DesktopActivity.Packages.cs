@@ -2,10 +2,6 @@ namespace Velmora.Desktop;
 
 internal sealed partial class DesktopActivity
 {
-    private readonly InstalledPackages installed = new(Application.Profile);
-    private Routine? installation;
-    private PackageInstaller? installer;
-
     /// <summary>The program is to start again once it has quit.</summary>
     public bool IsRestartRequested { get; private set; }
 

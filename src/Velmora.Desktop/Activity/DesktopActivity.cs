@@ -8,6 +8,13 @@ internal sealed partial class DesktopActivity : PhoneObject, IDisposable
 {
     private readonly ActivityFrames frames;
 
+    // For installing a newer package.
+    private readonly InstalledPackages installed = new(Application.Profile);
+    private Routine? installation;
+    private PackageInstaller? installer;
+
+    private Routine? heartbeat;
+
     public DesktopActivity()
     {
         var owner = new SceneObject(nameof(DesktopActivity));

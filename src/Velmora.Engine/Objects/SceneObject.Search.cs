@@ -2,9 +2,6 @@ namespace Velmora.Engine;
 
 public sealed partial class SceneObject
 {
-    // Sounds look their binder up by tag as they start, which must not cost a walk over a crowded map.
-    private static readonly Dictionary<string, List<SceneObject>> byTag = [];
-
     /// <summary>The first active object with that name, or the one at a path such as "Canvas/Mask" below it.</summary>
     public static SceneObject? Find(string path)
     {

@@ -7,6 +7,9 @@ public sealed partial class SceneObject : EngineObject
 
     private readonly List<Component> components = [];
 
+    // Sounds look their binder up by tag as they start, which must not cost a walk over a crowded map.
+    private static readonly Dictionary<string, List<SceneObject>> byTag = [];
+
     /// <summary>Makes an empty object in the active scene, or at the origin of <paramref name="parent"/>.</summary>
     public SceneObject(string name = "New Object", Transform? parent = null)
         : this(name, isTemplate: true)

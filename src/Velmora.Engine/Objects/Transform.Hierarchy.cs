@@ -2,8 +2,6 @@ namespace Velmora.Engine;
 
 public sealed partial class Transform
 {
-    private readonly List<Transform> children = [];
-
     public Transform? Parent { get; private set; }
 
     public Transform Root => Parent?.Root ?? this;

@@ -12,6 +12,8 @@ public sealed partial class Transform : Component
     private (Vector3 Position, Quaternion Rotation, Vector3 Scale) world;
     private bool isWorldStale = true;
 
+    private readonly List<Transform> children = [];
+
     internal Transform()
     {
     }

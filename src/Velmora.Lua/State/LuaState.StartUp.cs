@@ -40,8 +40,6 @@ public sealed partial class LuaState
         end
         """;
 
-    private int collectGarbage;
-
     /// <summary>Receives what scripts <c>print</c>.</summary>
     public Action<string> Print { get; set; } = Console.WriteLine;
 

@@ -4,9 +4,6 @@ namespace Velmora.Lua;
 
 public sealed partial class LuaState
 {
-    private readonly Dictionary<LuaCSFunction, int> pushedFunctions = [];
-    private int getField;
-
     /// <summary>How call arguments and table values reach scripts. A host with types of its own replaces it.</summary>
     public Action<nint, object?> PushValue { get; set; }
 

@@ -15,6 +15,12 @@ public sealed partial class LuaState : IDisposable
     private readonly HostFunctions hostFunctions;
     private volatile bool isClosed;
 
+    private readonly Dictionary<LuaCSFunction, int> pushedFunctions = [];
+
+    // References to the two functions that the start-up chunk returns.
+    private int getField;
+    private int collectGarbage;
+
     public LuaState()
     {
         // Native modules look for the interpreter's functions among the global symbols.

@@ -2,12 +2,6 @@ namespace Velmora.Voice;
 
 public sealed partial class VoiceEngine
 {
-    private readonly TransferQueue transfers;
-    private TimeSpan? keyDeadline;
-    private bool hasMessageKey;
-    private MessageRecorder? recorder;
-    private MessagePlayer? player;
-
     public event Action<VoiceCompletion>? MessageKeyCompleted;
 
     /// <summary>An upload has ended: the outcome, the file's path and, if it succeeded, its id.</summary>

@@ -2,13 +2,6 @@ namespace Velmora.Voice;
 
 public sealed partial class VoiceEngine
 {
-    private (string Room, TimeSpan Deadline)? roomRequest;
-
-    // These two follow what the caller has been told, not what the relay has said: they change only when the event is raised.
-    // So what a call answers never depends on how far the engine's thread has got.
-    private string? joinedRoom;
-    private bool isMoving;
-
     /// <summary>A join has ended: the outcome, the room and the player's member id.</summary>
     public event Action<VoiceCompletion, string, int>? JoinCompleted;
 

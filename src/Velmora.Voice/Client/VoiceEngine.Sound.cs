@@ -7,21 +7,6 @@ public sealed partial class VoiceEngine
     // A device that claims to have, or to want, samples without end must not keep the engine to itself.
     private const int FramesPerRound = 10;
 
-    private readonly IMicrophone microphone;
-    private readonly ISpeaker speaker;
-    private readonly DeviceSwitch microphoneSwitch;
-    private readonly DeviceSwitch speakerSwitch;
-    private readonly SpeechGate speechGate = new();
-    private readonly RoomMixer roomMixer = new();
-    private readonly OutputVolume volume = new();
-    private readonly float[] frame = new float[VoiceFormat.FrameSamples];
-    private FrameEncoder? roomEncoder;
-    private int roomBitrate = FrameEncoder.SpeechBitrate;
-    private int sentFrames;
-    private bool isTalking;
-    private bool isListening;
-    private bool isPaused;
-
     /// <summary>Chooses the quality of speech in a room. Rooms and messages both work in every supported mode.</summary>
     public VoiceResult SetMode(VoiceMode mode) => Change(() =>
     {

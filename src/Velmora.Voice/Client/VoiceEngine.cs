@@ -27,6 +27,37 @@ public sealed partial class VoiceEngine : IDisposable
     private bool isInitialized;
     private volatile bool isDisposed;
 
+    // The devices, and the sound of the room.
+    private readonly IMicrophone microphone;
+    private readonly ISpeaker speaker;
+    private readonly DeviceSwitch microphoneSwitch;
+    private readonly DeviceSwitch speakerSwitch;
+    private readonly SpeechGate speechGate = new();
+    private readonly RoomMixer roomMixer = new();
+    private readonly OutputVolume volume = new();
+    private readonly float[] frame = new float[VoiceFormat.FrameSamples];
+    private FrameEncoder? roomEncoder;
+    private int roomBitrate = FrameEncoder.SpeechBitrate;
+    private int sentFrames;
+    private bool isTalking;
+    private bool isListening;
+    private bool isPaused;
+
+    // For the rooms.
+    private (string Room, TimeSpan Deadline)? roomRequest;
+
+    // These two follow what the caller has been told, not what the relay has said: they change only when the event is raised.
+    // So what a call answers never depends on how far the engine's thread has got.
+    private string? joinedRoom;
+    private bool isMoving;
+
+    // For the voice messages.
+    private readonly TransferQueue transfers;
+    private TimeSpan? keyDeadline;
+    private bool hasMessageKey;
+    private MessageRecorder? recorder;
+    private MessagePlayer? player;
+
     public VoiceEngine(IMicrophone microphone, ISpeaker speaker) : this(microphone, speaker, TimeProvider.System) =>
         worker = new Thread(Work) { Name = "Voice", IsBackground = true };
 

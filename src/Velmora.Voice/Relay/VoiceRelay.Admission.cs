@@ -10,12 +10,6 @@ public sealed partial class VoiceRelay
 
     private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
-    private readonly Dictionary<ulong, RelayClient> clients = [];
-    private readonly Queue<RelayClient> greeted = new();
-    private int admittedCount;
-    private int lastMemberId;
-    private TimeSpan nextSweep;
-
     private void Greet(ReadOnlySpan<byte> hello, TimeSpan now)
     {
         if (greeted.Count == MaxGreeted && greeted.Dequeue() is { MemberId: 0 } stale) Forget(stale);

@@ -2,8 +2,6 @@ namespace Velmora.Voice;
 
 public sealed partial class VoiceRelay
 {
-    private readonly MessageStore store;
-
     // A client uploads one file at a time, so a newer transfer replaces an unfinished one.
     private Message Put(RelayClient client, Message chunk, TimeSpan now)
     {

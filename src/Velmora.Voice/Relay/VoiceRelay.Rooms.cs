@@ -2,8 +2,6 @@ namespace Velmora.Voice;
 
 public sealed partial class VoiceRelay
 {
-    private readonly Dictionary<string, List<RelayClient>> rooms = [];
-
     private void Place(RelayClient client, Message presence)
     {
         if (presence.Serial < client.PresenceSerial || presence.Text.Split('\n') is not [var player, var room]) return;

@@ -23,6 +23,17 @@ public sealed partial class VoiceRelay : IDisposable
     private readonly SocketAddress sender;
     private readonly byte[] buffer = new byte[SecureChannel.MaxDatagramSize];
 
+    // The clients admitted and the hellos waiting for a sealed datagram.
+    private readonly Dictionary<ulong, RelayClient> clients = [];
+    private readonly Queue<RelayClient> greeted = new();
+    private int admittedCount;
+    private int lastMemberId;
+    private TimeSpan nextSweep;
+
+    private readonly Dictionary<string, List<RelayClient>> rooms = [];
+
+    private readonly MessageStore store;
+
     /// <exception cref="SocketException">The address cannot be listened on.</exception>
     public VoiceRelay(ApplicationKey key, IPEndPoint address, RelayLimits? limits = null, TimeProvider? clock = null)
     {

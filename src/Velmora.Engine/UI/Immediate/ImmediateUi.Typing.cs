@@ -5,8 +5,6 @@ namespace Velmora.Engine.UI;
 
 public static partial class ImmediateUi
 {
-    private static bool isFocusedFieldShown;
-
     /// <summary>A line of text that is edited at its end. It has the keyboard from a click on it to a click elsewhere.</summary>
     /// <param name="holdsKeyboard">Takes the keyboard without a click, as a dialog must for a player who cannot see it.</param>
     /// <param name="isSecret">Shows stars in place of the characters.</param>

@@ -12,6 +12,8 @@ public static partial class ImmediateUi
     private static readonly Stack<(Vector2 Origin, Rect Clip)> groups = [];
     private static ImmediatePointer? pointer;
 
+    private static bool isFocusedFieldShown;
+
     /// <summary>What the last frame asked for, back to front.</summary>
     public static IReadOnlyList<ImmediateItem> Items => items;
 

@@ -2,16 +2,9 @@ using Velmora.Engine.Bundles;
 
 namespace Velmora.Manager;
 
-// The bundles themselves: where each comes from, who holds it and what it needs. The tables outlast every scene.
+// The bundles themselves: where each comes from, who holds it and what it needs.
 public sealed partial class ResourceManager
 {
-    private static readonly Dictionary<string, AssetBundleInfo> m_LoadedAssetBundles = [];
-    private static readonly Dictionary<string, (BundleRequest Request, int References)> m_DownloadingWWWs = [];
-    private static readonly Dictionary<string, string> m_DownloadingErrors = [];
-    private static readonly Dictionary<string, string[]> m_Dependencies = [];
-    private static string m_BaseDownloadingURL = "";
-    private static string[] m_Variants = [];
-
     /// <summary>The address of the bundles in the data folder.</summary>
     public static string BaseDownloadingURL
     {

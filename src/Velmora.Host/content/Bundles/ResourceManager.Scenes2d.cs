@@ -4,9 +4,6 @@ namespace Velmora.Manager;
 
 public sealed partial class ResourceManager
 {
-    private readonly Dictionary<string, SceneObject> m_Scene2dDic = [];
-    private Transform? sceneRoot;
-
     /// <summary>The parent of the 2D scenes; made when the scene has none.</summary>
     public Transform SceneRoot => sceneRoot = sceneRoot.IfExists()
         ?? (SceneObject.FindWithTag(Tags.SceneRoot) ?? new SceneObject(Tags.SceneRoot) { Tag = Tags.SceneRoot }).Transform;

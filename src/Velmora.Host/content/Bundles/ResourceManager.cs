@@ -12,6 +12,18 @@ public sealed partial class ResourceManager : View
     private static readonly List<AssetBundleOperation> m_InProgressOperations = [];
     private static BundleManifest? m_AssetBundleManifest;
 
+    // The bundles: where each comes from, who holds it and what it needs. These tables outlast every scene.
+    private static readonly Dictionary<string, AssetBundleInfo> m_LoadedAssetBundles = [];
+    private static readonly Dictionary<string, (BundleRequest Request, int References)> m_DownloadingWWWs = [];
+    private static readonly Dictionary<string, string> m_DownloadingErrors = [];
+    private static readonly Dictionary<string, string[]> m_Dependencies = [];
+    private static string m_BaseDownloadingURL = "";
+    private static string[] m_Variants = [];
+
+    // For the 2D scenes.
+    private readonly Dictionary<string, SceneObject> m_Scene2dDic = [];
+    private Transform? sceneRoot;
+
     public static BundleManifest? AssetBundleManifestObject
     {
         set => m_AssetBundleManifest = value;

@@ -5,15 +5,6 @@ namespace Velmora;
 // Text fetches for scripts. There is one slot: a later request replaces one that has not started, or that waits for a retry.
 public sealed partial class DownloadManager
 {
-    private string? _fileName;
-    private LuaFunction? _func;
-
-    /// <summary>The slot's request is to start in the next update.</summary>
-    private bool _isURL;
-
-    /// <summary>Failed fetches of whichever address; only a success clears the count.</summary>
-    private int cout;
-
     public void WWWLoadURLTxt(string? fileName, LuaFunction? func) => (_fileName, _func, _isURL) = (fileName, func, true);
 
     protected override void OnUpdate()

@@ -9,6 +9,21 @@ public sealed partial class DownloadManager : ScriptComponent
 
     private string m_CurrentSceneName = "";
 
+    // For the loader of single objects.
+    private readonly Dictionary<string, EngineObject> bundleResources = [];
+    private readonly Queue<(string path, string resourceName, ObjectCallBack callBack, object? pargrams)> waitingObject = new();
+    private Routine? objectLoad;
+
+    // The one slot of the text fetches for scripts.
+    private string? _fileName;
+    private LuaFunction? _func;
+
+    /// <summary>The slot's request is to start in the next update.</summary>
+    private bool _isURL;
+
+    /// <summary>Failed fetches of whichever address; only a success clears the count.</summary>
+    private int cout;
+
     public delegate void LoadCallBack(object?[]? args);
 
     public static DownloadManager Instance => instance = instance.IfExists() ?? SceneObject.FindComponent<DownloadManager>()

@@ -3,11 +3,6 @@ namespace Velmora;
 // Only the package's file list is extracted. The files stay in the package until a download puts a newer copy in the data folder.
 public sealed partial class ResUpdate
 {
-    /// <summary>The package version that the data folder must belong to.</summary>
-    private string crrentVer = "";
-
-    private bool hasExtracted;
-
     private enum VersionsToStore
     {
         Both = 1,

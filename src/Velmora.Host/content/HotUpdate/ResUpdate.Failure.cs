@@ -8,9 +8,6 @@ public sealed partial class ResUpdate
 {
     private const string RetryHint = "网络异常,请检查网络,双击重试";
 
-    /// <summary>The update has failed, and the panel offers to try again.</summary>
-    private bool isWaitingForRetry;
-
     /// <summary>Starts again from the comparison of the lists, keeping nothing of the failed attempt.</summary>
     public void Retry()
     {

@@ -6,18 +6,6 @@ public sealed partial class ResUpdate
 {
     private const int MostFileAttempts = 3;
 
-    private readonly Queue<string> NeedDownFiles = new();
-    private readonly Dictionary<string, int> failuresByPath = [];
-
-    /// <summary>The bytes of the whole update, of the files stored so far, and of the file in flight.</summary>
-    private long preZongSize, pressValue, yiDo;
-
-    /// <summary>The progress may still be spoken.</summary>
-    private bool isjingdu = true;
-
-    /// <summary>The local list no longer names the queued files.</summary>
-    private bool hasWithdrawnQueuedFiles;
-
     /// <summary>Fetches the next file of the queue or, when there is none, enters the game.</summary>
     public void DownLoadRes()
     {

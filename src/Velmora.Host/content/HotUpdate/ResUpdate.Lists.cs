@@ -8,24 +8,6 @@ public sealed partial class ResUpdate
 {
     private const int MostListAttempts = 3;
 
-    // In list order; the first line with a key wins.
-    private readonly Md5ByPath LocalResVersion = [];
-    private readonly Md5ByPathAndSize LocalSizeDic = [];
-    private readonly Md5ByPath ServerResVersion = [];
-    private readonly Md5ByPathAndSize ServerSizeDic = [];
-    private readonly Dictionary<string, int> ServerPressDic = [];
-
-    private bool NeedUpdateLocalVersionFile;
-
-    /// <summary>The versions of the data folder's list.</summary>
-    private VersionLine? installedVersion;
-
-    /// <summary>The server's list is to be fetched in the next update.</summary>
-    private bool isStartCdn;
-
-    /// <summary>Failed fetches of the server's list.</summary>
-    private int cout;
-
     private static string listUrl => DownloadPath.Load_WebOrStreamingUrl + VERSION_FILE;
 
     /// <returns>Null, with the tables untouched, when the request failed or its text is no sound list.</returns>

@@ -2,8 +2,6 @@ namespace Velmora;
 
 public sealed partial class ResUpdate
 {
-    private SceneObject? hotPanel;
-
     /// <summary>Offers the package version that the server names.</summary>
     public void CheckVer()
     {

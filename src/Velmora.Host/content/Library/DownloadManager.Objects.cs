@@ -5,10 +5,6 @@ namespace Velmora;
 // A loader of single objects out of bundles, one at a time, and a plain fetch. The running game uses neither.
 public sealed partial class DownloadManager
 {
-    private readonly Dictionary<string, EngineObject> bundleResources = [];
-    private readonly Queue<(string path, string resourceName, ObjectCallBack callBack, object? pargrams)> waitingObject = new();
-    private Routine? objectLoad;
-
     /// <param name="loaded">Null when the load failed.</param>
     public delegate void ObjectCallBack(EngineObject? loaded, object? pargrams);
 

@@ -1,17 +1,12 @@
-using Velmora.Lua;
+using Velmora.Engine.Audio;
 using Velmora.Manager;
 
 namespace Velmora;
 
-// Playing and stopping sounds. Without the audio engine nothing happens and every play id is 0.
+// Playing and stopping sounds, the music, the volumes and the listener.
+// Without the audio engine nothing happens and every play id is 0.
 public static partial class LuaHelper
 {
-    /// <summary>The play ids of the events that play only once at a time, by name.</summary>
-    public static Dictionary<string, uint> SoundDic = [];
-
-    /// <summary>The play ids of the events that play only once on an object, by its instance id, "@" and the name.</summary>
-    public static Dictionary<string, uint> Obj_PlayerSoundDic = [];
-
     /// <summary>Plays on the object, else on the player, unless an earlier call's sound of that name is still playing.</summary>
     public static uint AddPlayerAudio(string? audioName, SceneObject? obj) =>
         OrPlayer(obj) is { } binder ? PlayOnce(SoundDic, audioName ?? "", audioName, binder) : 0;
@@ -117,5 +112,100 @@ public static partial class LuaHelper
         {
             Log.Error($"----{operation} 异常 {error}");
         }
+    }
+
+    // The scene's music, and the volumes.
+
+    /// <summary>Null unless somebody has registered one, which the host does not.</summary>
+    public static MusicManager? GetMusicManager() => AppFacade.Instance.GetManager<MusicManager>(ManagerName.Music);
+
+    /// <param name="sceneName">The name of a music event.</param>
+    public static void BG_PlayMusic(string? sceneName)
+    {
+        if (BGMusic.bgMusic.Exists()) BGMusic.bgMusic.BG_PlayMusic(sceneName);
+        else Log.Warning("[BG_PlayMusic] skipped because BGMusic.bgMusic is null!");
+    }
+
+    public static void BG_StopMusic() => BGMusic.bgMusic.IfExists()?.BG_StopMusic();
+
+    /// <summary>Sets the music volume and stores it as the player's choice.</summary>
+    public static void BG_Music_SetVolume(float value)
+    {
+        if (float.IsFinite(value)) Preferences.SetFloat(MusicVolumeKey, value);
+        BG_Music_SetRuntimeVolume(value);
+    }
+
+    /// <summary>Sets the music volume without storing it.</summary>
+    public static void BG_Music_SetRuntimeVolume(float value)
+    {
+        if (AudioManager.Instance is not { } audio) return;
+        audio.SetVolume(AudioCategory.BGM, value);
+
+        // A choice made while voice holds the music down is what the music comes back to.
+        if (musicBeforeVoice is not null && !float.IsNaN(value)) musicBeforeVoice = audio.GetVolume(AudioCategory.BGM);
+    }
+
+    public static float GetBgMusicVolume()
+    {
+        if (!Preferences.HasKey(MusicVolumeKey)) Preferences.SetFloat(MusicVolumeKey, FirstMusicVolume);
+        return Preferences.GetFloat(MusicVolumeKey);
+    }
+
+    /// <summary>
+    /// Turns the NPCs and the music down while someone speaks, the music to a share of the player's choice, and back up
+    /// with 1: the music then returns to its level from before it was turned down.
+    /// </summary>
+    public static void SetUIOpenVolume(float value)
+    {
+        GetPanelManager()?.ChangeChangZhuAudioVolume(value);
+        if (AudioManager.Instance is not { } audio) return;
+        if (value < 1)
+        {
+            musicBeforeVoice ??= audio.GetVolume(AudioCategory.BGM);
+
+            // Most games never store a choice, and a missing one is the default that they would have been given.
+            audio.SetVolume(AudioCategory.BGM, Preferences.GetFloat(MusicVolumeKey, FirstMusicVolume) * value);
+        }
+        else if (musicBeforeVoice is { } before)
+        {
+            musicBeforeVoice = null;
+            audio.SetVolume(AudioCategory.BGM, before);
+        }
+    }
+
+    /// <summary>Sets the volume of all sound effects.</summary>
+    public static void SetAudioVolume(float value) => AudioManager.Instance?.SetVolume(AudioCategory.SFX, value);
+
+    /// <summary>Scales the sounds that are on the object now.</summary>
+    public static void SetAudioVolume(SceneObject? obj, float value) => AudioManager.Instance?.SetVolume(obj, value);
+
+    /// <inheritdoc cref="SetAudioVolume(SceneObject?, float)"/>
+    public static void EmitterObjSetVolume(SceneObject? emitterObj, float value) => SetAudioVolume(emitterObj, value);
+
+    // Where the player hears from.
+
+    /// <summary>Lets the listener ride on <paramref name="parent"/>. A camera that carried it stays where it is.</summary>
+    public static void SetAudioListenerPos(SceneObject? parent)
+    {
+        if (!parent.Exists() || GameMain.main.IfExists()?.listener.IfExists() is not { } old || old.Owner == parent) return;
+
+        SceneObject ears = old.Owner.Get<Camera>() is null ? old.Owner : new SceneObject("AudioListener");
+        ears.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        ears.Transform.ResetLocalPlacement();
+
+        // Off the plane of a 2D map, so that sounds sweep past the ears instead of jumping from one to the other.
+        if (GameMain.main.is2DGame) ears.Transform.LocalPosition = Vector3.UnitZ;
+        GameMain.main.listener = ears.GetOrAdd<AudioListener>();
+        EnsureListenerEffects(ears);
+        if (ears != old.Owner) GameMain.Retire(old);
+    }
+
+    /// <summary>Leaves the listener where it is, no longer riding on anything.</summary>
+    public static void ResetAudioListenerPos() => GameMain.main.IfExists()?.listener.IfExists()?.Transform.SetParent(null);
+
+    internal static void EnsureListenerEffects(SceneObject? listenerGo)
+    {
+        listenerGo.IfExists()?.GetOrAdd<AudioListenerFollow>();
+        listenerGo.IfExists()?.GetOrAdd<AudioMasterLimiter>();
     }
 }

@@ -8,9 +8,6 @@ public sealed partial class GameMain
     private const string LogoBank = "CG_Bnk";
     private const float AudioConfigPatience = 10;
 
-    /// <summary>The one listener, from which the audio engine measures.</summary>
-    public AudioListener? listener;
-
     /// <summary>Destruction waits for the end of the frame, and until then there would be two listeners.</summary>
     internal static void Retire(AudioListener other)
     {

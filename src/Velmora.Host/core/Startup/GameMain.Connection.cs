@@ -3,9 +3,6 @@ namespace Velmora;
 // What a change of network, a change of focus and the quit mean for the game-server connection.
 public sealed partial class GameMain
 {
-    /// <summary>Set when the focus returns, until the scripts have caught up with the frames that arrived meanwhile.</summary>
-    public bool backToApplication;
-
     private static void LogConnectionState(string moment) =>
         Log.Info($"------GameMain->{moment}------curState={NetConnection.Singleton.curState}");
 

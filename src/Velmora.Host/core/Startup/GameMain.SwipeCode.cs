@@ -7,16 +7,6 @@ public sealed partial class GameMain
 {
     private const double LongestSwipeGap = 1.0;
 
-    /// <summary>Digits for the swipes up (1), down (2), left (3) and right (4).</summary>
-    [SceneValue] public string password = "32213423241";
-
-    /// <summary>The code was entered.</summary>
-    public bool showScreen;
-
-    private bool startUnlock;
-    private double unlockTime;
-    private string inputPassword = "";
-
     private void OnSwipeEnd(Gesture gesture)
     {
         startUnlock = true;

@@ -5,17 +5,6 @@ namespace Velmora;
 // The version file on the content server, through which a deployment steers builds that are already installed.
 public sealed partial class GameMain
 {
-    /// <summary>"2" adds the package-restart fetcher.</summary>
-    public string isWebLog = "1";
-
-    /// <summary>The fetch is to start in the next update.</summary>
-    public bool isStartJson;
-
-    public string path2 = "";
-
-    /// <summary>Failed attempts.</summary>
-    public int cout;
-
     public void InitVer() => StartRoutine(FetchVersionJson());
 
     private void RequestVersionJson()

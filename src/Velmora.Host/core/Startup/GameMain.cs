@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 using Velmora.Manager;
@@ -45,6 +46,9 @@ public sealed partial class GameMain : ScriptComponent
 
     [SceneValue] public bool is2DGame;
 
+    /// <summary>The swipe code that lifts the mask: digits for the swipes up (1), down (2), left (3) and right (4).</summary>
+    [SceneValue] public string password = "32213423241";
+
     public NetworkReachability curNetState;
     public OutputLog outputLog = null!;
     public CheckHotUpdate checkHotUpdate = null!;
@@ -54,6 +58,32 @@ public sealed partial class GameMain : ScriptComponent
     public OffLineVoiceManager offLineVoiceManager = null!;
     public TeamVoiceController teamVoiceController = null!;
     public GMTool gmtool = null!;
+
+    /// <summary>The one listener, from which the audio engine measures.</summary>
+    public AudioListener? listener;
+
+    // For the swipe code.
+    /// <summary>The code was entered.</summary>
+    public bool showScreen;
+
+    private bool startUnlock;
+    private double unlockTime;
+    private string inputPassword = "";
+
+    /// <summary>Set when the focus returns, until the scripts have caught up with the frames that arrived meanwhile.</summary>
+    public bool backToApplication;
+
+    // For the version file on the content server.
+    /// <summary>"2" adds the package-restart fetcher.</summary>
+    public string isWebLog = "1";
+
+    /// <summary>The fetch is to start in the next update.</summary>
+    public bool isStartJson;
+
+    public string path2 = "";
+
+    /// <summary>Failed attempts.</summary>
+    public int cout;
 
     /// <summary>The hot updater's way into the game.</summary>
     public void EntryGameScene()

@@ -8,12 +8,6 @@ public sealed partial class GMTool
     private static readonly Rect ClosedWindow = new(0, 5, 1270, 50);
     private static readonly TextStyle LineStyle = new(18, new Color(2, 3, 5));
 
-    private (string ResourceVersion, string Player, string Text)? title;
-    private float titleAlpha = 0.7f;
-    private bool windowOpening;
-    private bool isOpenlog;
-    private bool isHeiPin;
-
     private string logName => isOpenlog ? "打开日志" : "关闭日志";
 
     private string isHeiPinName => isHeiPin ? "打开屏幕" : "关闭屏幕";

@@ -21,6 +21,13 @@ public sealed partial class GMTool : ScriptComponent
     private string zong = "";
     private bool isTTS;
 
+    // For the drawing of the window.
+    private (string ResourceVersion, string Player, string Text)? title;
+    private float titleAlpha = 0.7f;
+    private bool windowOpening;
+    private bool isOpenlog;
+    private bool isHeiPin;
+
     /// <summary>Uploads the log of the day that the name ends with, or deletes the file named after "Delete".</summary>
     /// <param name="isSelf">1 when the player asked for it, and is to hear the progress.</param>
     /// <exception cref="ArgumentException">The name would lead out of the data folder.</exception>

@@ -6,8 +6,6 @@ public sealed partial class TTSSDKManager
 {
     private static readonly string[] SpeakType = ["start", "pause", "resume", "end"];
 
-    private readonly List<SpeakEndCallback> speakEndCallbackList = [];
-
     /// <summary>The activity's report, one of <see cref="SpeakType"/>. Only the last of them acts.</summary>
     public void SpeakCallBack(string? speakEvent)
     {

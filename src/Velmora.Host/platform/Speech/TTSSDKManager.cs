@@ -20,6 +20,8 @@ public sealed partial class TTSSDKManager : ScriptComponent, IMessageReceiver
     private PhoneObject? _jo;
     private bool _ttsDisabled;
 
+    private readonly List<SpeakEndCallback> speakEndCallbackList = [];
+
     /// <summary>Null until the component's first frame; nothing is spoken before that.</summary>
     public static TTSSDKManager? instance { get; private set; }
 

@@ -6,17 +6,6 @@ public sealed partial class TeamVoiceController
 {
     private const string MessageModule = "OffLineVoiceCtrl";
 
-    private readonly Queue<string?> mListDownload = new();
-    private readonly Queue<string> mListPrepareToPlay = new();
-    private string mRootDir = "";
-    private string mRecordPath = "";
-    private string? mUploadFilePath = "";
-    private bool mNeedUpload;
-    private bool mRecording;
-    private bool mPlaying;
-    private bool mDownloading;
-    private bool mUploading;
-
     private bool IsTransferring => mUploading || mDownloading;
 
     public void StartRecord()

@@ -6,11 +6,6 @@ public sealed partial class TeamVoiceController
 {
     private const string RoomModule = "TeamVoiceCtrl";
 
-    /// <summary>The room that the engine last confirmed the player to be in.</summary>
-    public static string? curInRoomName = "";
-
-    private string _roomName = Deployment.VoiceDefaultRoom;
-
     public void ExitCurRoom()
     {
         if (_roomName != "") TeamVoiceHelper.ExitRoom(_roomName);

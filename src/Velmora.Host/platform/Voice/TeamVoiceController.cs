@@ -15,6 +15,24 @@ public sealed partial class TeamVoiceController : ScriptComponent
     /// <summary>Null until <see cref="Init"/> has found the library.</summary>
     public VoiceEngine? mVoiceEngine;
 
+    // For the rooms.
+    /// <summary>The room that the engine last confirmed the player to be in.</summary>
+    public static string? curInRoomName = "";
+
+    private string _roomName = Deployment.VoiceDefaultRoom;
+
+    // For the voice messages.
+    private readonly Queue<string?> mListDownload = new();
+    private readonly Queue<string> mListPrepareToPlay = new();
+    private string mRootDir = "";
+    private string mRecordPath = "";
+    private string? mUploadFilePath = "";
+    private bool mNeedUpload;
+    private bool mRecording;
+    private bool mPlaying;
+    private bool mDownloading;
+    private bool mUploading;
+
     public void Init(string? uuid)
     {
         if (VoiceDisabled || mVoiceEngine is not null) return;

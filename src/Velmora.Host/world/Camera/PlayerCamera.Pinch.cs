@@ -4,12 +4,6 @@ namespace Velmora;
 
 public sealed partial class PlayerCamera
 {
-    private Vector2 oldTouch0Pos;
-    private Vector2 oldTouch1Pos;
-
-    /// <summary>A pinch is under way.</summary>
-    private bool isMoved;
-
     public static bool isEnlarge(Vector2 op1, Vector2 op2, Vector2 p1, Vector2 p2) =>
         Vector2.Distance(p1, p2) > Vector2.Distance(op1, op2);
 

@@ -41,6 +41,13 @@ public sealed partial class PlayerCamera : ScriptComponent
     /// <summary>The focus that the camera really uses, which eases towards <see cref="lookingPosition"/>.</summary>
     public Vector3 dampLookingPosition;
 
+    // For the pinch.
+    private Vector2 oldTouch0Pos;
+    private Vector2 oldTouch1Pos;
+
+    /// <summary>A pinch is under way.</summary>
+    private bool isMoved;
+
     public void SetCameraTarget(Transform target)
     {
         this.target = target;

@@ -5,12 +5,6 @@ namespace Velmora;
 
 public sealed partial class Obj_Npc
 {
-    /// <summary>The resident sound, heard from the NPC's place while it is shown.</summary>
-    public AudioresourceData? changZhuAudio;
-
-    /// <summary>The interaction sound.</summary>
-    public AudioresourceData? jiaoHuAudio;
-
     public void SetAudio_ChuangZhuArgs(object?[]? array) => changZhuAudio = AudioresourceData.From(array);
 
     public void SetAudio_JiaoHuArgs(object?[]? array) => jiaoHuAudio = AudioresourceData.From(array);

@@ -30,6 +30,12 @@ public sealed partial class Obj_Npc : ScriptComponent
     private CircleCollider2D? m_Collider2d;
     private PanelManager? manager;
 
+    /// <summary>The resident sound, heard from the NPC's place while it is shown.</summary>
+    public AudioresourceData? changZhuAudio;
+
+    /// <summary>The interaction sound.</summary>
+    public AudioresourceData? jiaoHuAudio;
+
     public int m_NpcType
     {
         get => npctype;

@@ -9,9 +9,6 @@ public sealed partial class PanelManager
 {
     private static readonly Vector2 ShieldSize = new(2280, 1280);
 
-    private Transform? parent;
-    private Transform? upuiparent;
-
     /// <summary>Holds the ordinary panels.</summary>
     public Transform? Parent => parent = parent.IfExists() ?? SceneObject.FindWithTag(Tags.GuiCamera)?.Transform;
 

@@ -2,14 +2,6 @@ namespace Velmora;
 
 public abstract partial class Obj_Player
 {
-    /// <summary>The child that the sounds are bound to; made in the first frame.</summary>
-    public SceneObject? footObj;
-
-    public string? curFootAudio = "Scence_Footstep";
-    public string? startFootAudio = "";
-    public string? stopFootAudio = "";
-    public string? idleAudio = "";
-
     private bool IsFollowing => startMove || followLeader;
 
     public void CreateFootObj()

@@ -36,6 +36,15 @@ public abstract partial class Obj_Player : ScriptComponent
 
     private Body2D? mapBody;
 
+    // For the footsteps.
+    /// <summary>The child that the sounds are bound to; made in the first frame.</summary>
+    public SceneObject? footObj;
+
+    public string? curFootAudio = "Scence_Footstep";
+    public string? startFootAudio = "";
+    public string? stopFootAudio = "";
+    public string? idleAudio = "";
+
     protected Body2D MapBody => mapBody = mapBody.IfExists() ?? Owner.GetOrAdd<Body2D>();
 
     protected virtual bool HasReachedTarget => Reach2DAutoPathTarget();

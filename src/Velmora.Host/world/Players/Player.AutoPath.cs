@@ -5,16 +5,6 @@ namespace Velmora;
 
 public sealed partial class Player
 {
-    /// <summary>Called whenever an automatic path arrives.</summary>
-    public LuaFunction? StopCallBack;
-
-    private bool inAutoPath;
-
-    /// <summary>The footsteps of the current automatic path have started.</summary>
-    private bool autoPathSound;
-
-    private Routine? pathStart;
-
     public bool IsinAutoPath => inAutoPath;
 
     /// <param name="tragetPos">In world units; on the 2D map its z is the map's y.</param>

@@ -6,15 +6,6 @@ public sealed partial class Player : IContactListener
 {
     private const string EdgeSound = "UI_Common_MapEdge";
 
-    // By the time an area is left it may be destroyed, or its pooled body may stand for an NPC of the next map.
-    private readonly Dictionary<Collider, (Obj_Npc Npc, string MapNpcId)> enteredNpcs = [];
-
-    /// <summary>The number of NPC areas that the player stands in.</summary>
-    private int autoPathTriggerNpcCount;
-
-    /// <summary>The map-edge sound is playing.</summary>
-    private bool triggerWallAudioPlay;
-
     void IContactListener.OnContact(Contact contact)
     {
         Collider other = contact.Other;

@@ -7,12 +7,6 @@ public sealed partial class Player
 {
     private const float ProbeLength = 5;
 
-    /// <summary>Where the ground lies. On the 2D map it points out of the plane, which leaves a probe of one point.</summary>
-    private Vector3 direction = -Vector3.UnitY;
-
-    /// <summary>The footstep material last applied.</summary>
-    private string preName = "";
-
     /// <summary>Restarts the footsteps when the ground has changed. A land tile is named after its material.</summary>
     public void CheckMaterial()
     {

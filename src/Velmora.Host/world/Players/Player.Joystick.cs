@@ -5,12 +5,6 @@ public sealed partial class Player
     /// <summary>The share of the way to the joystick's velocity that each step takes.</summary>
     private const float Smoothing = 0.2f;
 
-    /// <summary>Joystick movement is under way.</summary>
-    public bool begin;
-
-    /// <summary>The scripts hold the joystick, whether or not the body can move.</summary>
-    public bool joystickActive;
-
     /// <summary>One step of the joystick. Only the direction counts, not how far it is pushed.</summary>
     public void PlayerMove(float movex, float movey)
     {

@@ -22,6 +22,41 @@ public sealed partial class Player : Obj_Player
 
     private Body3D? worldBody;
 
+    // For the joystick.
+    /// <summary>Joystick movement is under way.</summary>
+    public bool begin;
+
+    /// <summary>The scripts hold the joystick, whether or not the body can move.</summary>
+    public bool joystickActive;
+
+    // For finding the way by itself.
+    /// <summary>Called whenever an automatic path arrives.</summary>
+    public LuaFunction? StopCallBack;
+
+    private bool inAutoPath;
+
+    /// <summary>The footsteps of the current automatic path have started.</summary>
+    private bool autoPathSound;
+
+    private Routine? pathStart;
+
+    // For the footsteps.
+    /// <summary>Where the ground lies. On the 2D map it points out of the plane, which leaves a probe of one point.</summary>
+    private Vector3 direction = -Vector3.UnitY;
+
+    /// <summary>The footstep material last applied.</summary>
+    private string preName = "";
+
+    // For what the player runs into.
+    // By the time an area is left it may be destroyed, or its pooled body may stand for an NPC of the next map.
+    private readonly Dictionary<Collider, (Obj_Npc Npc, string MapNpcId)> enteredNpcs = [];
+
+    /// <summary>The number of NPC areas that the player stands in.</summary>
+    private int autoPathTriggerNpcCount;
+
+    /// <summary>The map-edge sound is playing.</summary>
+    private bool triggerWallAudioPlay;
+
     private enum MoveState
     {
         Stopped = 0,

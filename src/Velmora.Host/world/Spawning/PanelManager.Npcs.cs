@@ -4,9 +4,6 @@ namespace Velmora.Manager;
 
 public sealed partial class PanelManager
 {
-    private readonly Dictionary<string, Obj_Npc> allNpcDic = [];
-    private int sceneChanges;
-
     /// <summary>Places an NPC. Its resident sound and its entry in the registry follow in the next frame.</summary>
     /// <param name="args">See <see cref="NpcOrder"/>.</param>
     /// <param name="func">Never called.</param>

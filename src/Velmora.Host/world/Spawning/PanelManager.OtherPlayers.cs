@@ -4,8 +4,6 @@ namespace Velmora.Manager;
 
 public sealed partial class PanelManager
 {
-    private readonly List<OtherPlayer> allOtherPlayer = [];
-
     /// <summary>Makes another player's body and calls back with it. A failure is logged and gives null.</summary>
     /// <param name="args">Name, pid, x and y in centimetres, and optionally a body to use again.</param>
     public SceneObject? CreateOtherPlayer(LuaFunction? func, object?[]? args)

@@ -9,9 +9,6 @@ public sealed partial class PanelManager
 {
     private const string BodyTemplate = "Player";
 
-    private int arenaSizeX = 9;
-    private int arenaSizeY = 9;
-
     /// <summary>The size of the box round the player within which the server keeps others in step.</summary>
     public Vector2 ArenaSize => new(arenaSizeX, arenaSizeY);
 

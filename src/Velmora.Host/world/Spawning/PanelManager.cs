@@ -12,6 +12,20 @@ public sealed partial class PanelManager : View
     private Transform? playerObject;
     private SceneObject? pathSignAudioObj;
 
+    // The parents of the ordinary panels and of those above all others.
+    private Transform? parent;
+    private Transform? upuiparent;
+
+    // The NPCs of the map, and how many times the map has changed.
+    private readonly Dictionary<string, Obj_Npc> allNpcDic = [];
+    private int sceneChanges;
+
+    private readonly List<OtherPlayer> allOtherPlayer = [];
+
+    // The arena's width and height, which the player's creation may give.
+    private int arenaSizeX = 9;
+    private int arenaSizeY = 9;
+
     /// <summary>The parent of the NPCs of the 3D world.</summary>
     public Transform ParentObject =>
         parentObject = parentObject.IfExists() ?? (SceneObject.Find("AllPlayer") ?? new SceneObject("AllPlayer")).Transform;

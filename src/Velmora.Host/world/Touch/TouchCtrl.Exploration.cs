@@ -7,23 +7,6 @@ public sealed partial class TouchCtrl
 {
     private const float SecondsBetweenNotices = 0.5f;
 
-    /// <summary>The name of the NPC or player under the finger.</summary>
-    public string singlefingerMoveName = "";
-
-    /// <summary>An NPC's key on the map; empty for a player.</summary>
-    public string singlefingerMoveNpcID = "";
-
-    /// <summary>An NPC's id or a player's pid.</summary>
-    public string singlefingerMoveIID = "";
-
-    /// <summary>For the scripts' own use.</summary>
-    public string singlefingerDoubleName = "";
-
-    private float waitMoveTime;
-
-    /// <summary>The names that the last double tap found.</summary>
-    private List<string> list = [];
-
     private static bool GuideForbidsExploring => AppConst.isStartVIZGuide is "1" or "3" or "5";
 
     public void AddSwipeStart_NPC_Event(string key, LuaFunction? func, object? p) => touchDownEvents.Set(key, gesture =>

@@ -5,8 +5,6 @@ namespace Velmora;
 // The whitelist with which a tutorial allows only the gestures it is teaching.
 public sealed partial class TouchCtrl
 {
-    private List<LiveOperation>? curLiveOperations;
-
     /// <param name="liveoperation">Codes of <see cref="LiveOperation"/> joined by "|"; empty allows everything.</param>
     public void SetActiveTouch(string? liveoperation)
     {

@@ -7,26 +7,6 @@ public sealed partial class TouchCtrl
     /// <summary>The one key whose handler hears of every swipe's end: a joystick must be let go in any direction.</summary>
     private const string JoystickEndKey = "JoystickPanelCtrl.JoyStickEnd";
 
-    private readonly HandlerTable<SwipeStartHandler> swipeStartEvents =
-        new(h => Gestures.SwipeStart += h, h => Gestures.SwipeStart -= h);
-
-    private readonly HandlerTable<SwipeHandler> swipeEvents =
-        new(h => Gestures.Swipe += h, h => Gestures.Swipe -= h);
-
-    private readonly HandlerTable<SwipeEndHandler> swipeEndEvents =
-        new(h => Gestures.SwipeEnd += h, h => Gestures.SwipeEnd -= h);
-
-    private readonly HandlerTable<TwoFingerSwipeStartHandler> swipeStart2FingersHandler =
-        new(h => Gestures.TwoFingerSwipeStart += h, h => Gestures.TwoFingerSwipeStart -= h);
-
-    private readonly HandlerTable<TwoFingerSwipeHandler> swipe2FingersHandler =
-        new(h => Gestures.TwoFingerSwipe += h, h => Gestures.TwoFingerSwipe -= h);
-
-    private readonly HandlerTable<TwoFingerSwipeEndHandler> swipeEnd2FingersHandler =
-        new(h => Gestures.TwoFingerSwipeEnd += h, h => Gestures.TwoFingerSwipeEnd -= h);
-
-    private int frameCountTwoFingers;
-
     public void AddSwipeStartEvent(string key, LuaFunction func) => swipeStartEvents.Set(key, gesture => CallAt(gesture, func));
 
     public void AddSwipeEvent(string key, LuaFunction func, object? p) =>

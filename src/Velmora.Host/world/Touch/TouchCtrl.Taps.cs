@@ -4,30 +4,6 @@ namespace Velmora;
 
 public sealed partial class TouchCtrl
 {
-    private readonly HandlerTable<TouchStartHandler> touchStartEvents =
-        new(h => Gestures.TouchStart += h, h => Gestures.TouchStart -= h);
-
-    private readonly HandlerTable<TouchDownHandler> touchDownEvents =
-        new(h => Gestures.TouchDown += h, h => Gestures.TouchDown -= h);
-
-    private readonly HandlerTable<TouchUpHandler> touchUpEvents =
-        new(h => Gestures.TouchUp += h, h => Gestures.TouchUp -= h);
-
-    private readonly HandlerTable<SimpleTapHandler> simpleTapHandler =
-        new(h => Gestures.SimpleTap += h, h => Gestures.SimpleTap -= h);
-
-    private readonly HandlerTable<DoubleTapHandler> doubleTapEvents =
-        new(h => Gestures.DoubleTap += h, h => Gestures.DoubleTap -= h);
-
-    private readonly HandlerTable<LongTapHandler> longTapEvents =
-        new(h => Gestures.LongTap += h, h => Gestures.LongTap -= h);
-
-    private readonly HandlerTable<LongTapStartHandler> longTapStartEvents =
-        new(h => Gestures.LongTapStart += h, h => Gestures.LongTapStart -= h);
-
-    private readonly HandlerTable<TwoFingerDoubleTapHandler> doubleTap2FingersEvents =
-        new(h => Gestures.TwoFingerDoubleTap += h, h => Gestures.TwoFingerDoubleTap -= h);
-
     public void AddTouchStartEvent(string key, LuaFunction func, object? p) =>
         touchStartEvents.Set(key, gesture => func.Call(p, gesture.Position.X, gesture.Position.Y));
 

@@ -18,6 +18,73 @@ public sealed partial class TouchCtrl : ScriptComponent
     private Camera? soundCamera;
     private float maxTouchX;
 
+    // The scripts' handlers of each gesture, by key.
+    private readonly HandlerTable<TouchStartHandler> touchStartEvents =
+        new(h => Gestures.TouchStart += h, h => Gestures.TouchStart -= h);
+
+    private readonly HandlerTable<TouchDownHandler> touchDownEvents =
+        new(h => Gestures.TouchDown += h, h => Gestures.TouchDown -= h);
+
+    private readonly HandlerTable<TouchUpHandler> touchUpEvents =
+        new(h => Gestures.TouchUp += h, h => Gestures.TouchUp -= h);
+
+    private readonly HandlerTable<SimpleTapHandler> simpleTapHandler =
+        new(h => Gestures.SimpleTap += h, h => Gestures.SimpleTap -= h);
+
+    private readonly HandlerTable<DoubleTapHandler> doubleTapEvents =
+        new(h => Gestures.DoubleTap += h, h => Gestures.DoubleTap -= h);
+
+    private readonly HandlerTable<LongTapHandler> longTapEvents =
+        new(h => Gestures.LongTap += h, h => Gestures.LongTap -= h);
+
+    private readonly HandlerTable<LongTapStartHandler> longTapStartEvents =
+        new(h => Gestures.LongTapStart += h, h => Gestures.LongTapStart -= h);
+
+    private readonly HandlerTable<TwoFingerDoubleTapHandler> doubleTap2FingersEvents =
+        new(h => Gestures.TwoFingerDoubleTap += h, h => Gestures.TwoFingerDoubleTap -= h);
+
+    private readonly HandlerTable<SwipeStartHandler> swipeStartEvents =
+        new(h => Gestures.SwipeStart += h, h => Gestures.SwipeStart -= h);
+
+    private readonly HandlerTable<SwipeHandler> swipeEvents =
+        new(h => Gestures.Swipe += h, h => Gestures.Swipe -= h);
+
+    private readonly HandlerTable<SwipeEndHandler> swipeEndEvents =
+        new(h => Gestures.SwipeEnd += h, h => Gestures.SwipeEnd -= h);
+
+    private readonly HandlerTable<TwoFingerSwipeStartHandler> swipeStart2FingersHandler =
+        new(h => Gestures.TwoFingerSwipeStart += h, h => Gestures.TwoFingerSwipeStart -= h);
+
+    private readonly HandlerTable<TwoFingerSwipeHandler> swipe2FingersHandler =
+        new(h => Gestures.TwoFingerSwipe += h, h => Gestures.TwoFingerSwipe -= h);
+
+    private readonly HandlerTable<TwoFingerSwipeEndHandler> swipeEnd2FingersHandler =
+        new(h => Gestures.TwoFingerSwipeEnd += h, h => Gestures.TwoFingerSwipeEnd -= h);
+
+    /// <summary>The frame in which a two-finger swipe last moved or ended.</summary>
+    private int frameCountTwoFingers;
+
+    // For exploring the map by finger.
+    /// <summary>The name of the NPC or player under the finger.</summary>
+    public string singlefingerMoveName = "";
+
+    /// <summary>An NPC's key on the map; empty for a player.</summary>
+    public string singlefingerMoveNpcID = "";
+
+    /// <summary>An NPC's id or a player's pid.</summary>
+    public string singlefingerMoveIID = "";
+
+    /// <summary>For the scripts' own use.</summary>
+    public string singlefingerDoubleName = "";
+
+    private float waitMoveTime;
+
+    /// <summary>The names that the last double tap found.</summary>
+    private List<string> list = [];
+
+    // The gestures that a tutorial allows; null allows every gesture.
+    private List<LiveOperation>? curLiveOperations;
+
     public static TouchCtrl Instance => _instance = _instance.IfExists() ?? Create();
 
     /// <summary>The right edge of the screen in canvas units.</summary>

@@ -2,9 +2,6 @@ namespace Velmora;
 
 public sealed partial class LuaScriptMgr
 {
-    /// <summary>Every name that the loader has been asked for, whether or not the file was found.</summary>
-    private readonly HashSet<string> fileList = [];
-
     /// <summary>Runs a script file once. Null when the name has run before or there is no such file.</summary>
     public object?[]? DoFile(string fileName) =>
         fileList.Contains(fileName) ? null : lua.DoFile(fileName, Util.LuaPath(fileName));

@@ -6,11 +6,6 @@ public sealed partial class LuaScriptMgr
 {
     private const int StartUpStackRoom = 5000;
 
-    private LuaFunction? updateFunc;
-    private LuaFunction? lateUpdateFunc;
-    private LuaFunction? fixedUpdateFunc;
-    private LuaFunction? levelLoaded;
-
     /// <summary>The error handler under every protected call.</summary>
     private static LuaFunction? traceback
     {

@@ -5,8 +5,6 @@ namespace Velmora;
 // Dotted names are followed without metamethods, so a module must be a real field of the globals.
 public sealed partial class LuaScriptMgr
 {
-    private readonly Dictionary<string, LuaHandle> dict = [];
-
     /// <summary>Calls a script function by its dotted name and returns its results; null when there is none.</summary>
     public object?[]? CallLuaFunction(string name, params object?[]? args)
     {

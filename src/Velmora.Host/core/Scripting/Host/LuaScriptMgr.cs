@@ -13,7 +13,16 @@ public sealed partial class LuaScriptMgr : IDisposable
     // Outlives Instance by a moment: finalisers still run while the state closes.
     private static LuaState? state;
 
+    /// <summary>One box for each enumeration value, so that equal values are the same userdata.</summary>
+    private static readonly Dictionary<Enum, Enum> enumMap = [];
+
+    /// <summary>The types that were named as a base before they were registered themselves.</summary>
+    internal static readonly HashSet<Type> checkBaseType = [];
+
     public readonly LuaState lua;
+
+    /// <summary>The script functions and tables looked up by dotted name, until their release.</summary>
+    private readonly Dictionary<string, LuaHandle> dict = [];
 
     private readonly string luaIndex = MemberLookup.Index;
     private readonly string luaNewIndex = MemberLookup.NewIndex;
@@ -25,6 +34,23 @@ public sealed partial class LuaScriptMgr : IDisposable
     private int delegateMetaRef = NoReference;
     private int iterMetaRef = NoReference;
     private int arrayMetaRef = NoReference;
+
+    // References to the script functions that make and take apart the value tables of vectors and their kin.
+    private int unpackVec3 = NoReference, unpackVec2 = NoReference, unpackVec4 = NoReference, unpackQuat = NoReference;
+    private int unpackColor = NoReference, unpackRay = NoReference, unpackBounds = NoReference;
+    private int packVec3 = NoReference, packVec2 = NoReference, packVec4 = NoReference, packQuat = NoReference;
+    private int packColor = NoReference, packRay = NoReference, packBounds = NoReference;
+    private LuaFunction? packRaycastHit;
+    private LuaFunction? packTouch;
+
+    /// <summary>Every name that the loader has been asked for, whether or not the file was found.</summary>
+    private readonly HashSet<string> fileList = [];
+
+    // The scripts' functions that the frame calls.
+    private LuaFunction? updateFunc;
+    private LuaFunction? lateUpdateFunc;
+    private LuaFunction? fixedUpdateFunc;
+    private LuaFunction? levelLoaded;
 
     public LuaScriptMgr()
     {

@@ -4,9 +4,6 @@ namespace Velmora;
 
 public sealed partial class LuaScriptMgr
 {
-    /// <summary>The types that were named as a base before they were registered themselves.</summary>
-    internal static readonly HashSet<Type> checkBaseType = [];
-
     /// <summary>Registers a static library: a plain table of methods.</summary>
     public static void RegisterLib(nint L, string libName, LuaMethod[] regs)
     {

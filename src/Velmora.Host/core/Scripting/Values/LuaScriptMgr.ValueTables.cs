@@ -7,13 +7,6 @@ namespace Velmora;
 // Vectors and their kin are script tables, made and taken apart by the functions "New" and "Get" of System.Global.
 public sealed partial class LuaScriptMgr
 {
-    private int unpackVec3 = NoReference, unpackVec2 = NoReference, unpackVec4 = NoReference, unpackQuat = NoReference;
-    private int unpackColor = NoReference, unpackRay = NoReference, unpackBounds = NoReference;
-    private int packVec3 = NoReference, packVec2 = NoReference, packVec4 = NoReference, packQuat = NoReference;
-    private int packColor = NoReference, packRay = NoReference, packBounds = NoReference;
-    private LuaFunction? packRaycastHit;
-    private LuaFunction? packTouch;
-
     public static void Push(nint L, Vector2 v) => Pack(L, Current.packVec2, nameof(Vector2), v.X, v.Y);
 
     public static void Push(nint L, Vector3 v) => Pack(L, Current.packVec3, nameof(Vector3), v.X, v.Y, v.Z);

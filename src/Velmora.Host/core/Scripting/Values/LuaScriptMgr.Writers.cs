@@ -11,9 +11,6 @@ public sealed partial class LuaScriptMgr
     /// <summary>The class of the runtime's type objects.</summary>
     private static readonly Type monoType = typeof(object).GetType();
 
-    /// <summary>One box for each enumeration value, so that equal values are the same userdata.</summary>
-    private static readonly Dictionary<Enum, Enum> enumMap = [];
-
     public static void Push(nint L, bool value) => lua_pushboolean(L, value);
 
     /// <summary>Every numeric type crosses as a double; 64-bit integers lose precision above 2 to the 53rd.</summary>
