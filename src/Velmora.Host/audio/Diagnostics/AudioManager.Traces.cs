@@ -14,7 +14,8 @@ public sealed partial class AudioManager
     private static void TracePlay(string? eventName, SceneObject? binder)
     {
         if (eventName is not null && AudioConfig.IsWorldEvent(eventName))
-            DevLog.Info($"{SceneTrace} Play: {eventName} binder={binder?.Name ?? "NULL"} active={binder?.IsActive.ToString() ?? "-"}");
+            DevLog.Info($"{SceneTrace} Play: {eventName} binder={binder?.Name ?? "NULL"} "
+                + $"active={binder?.IsActive.ToString() ?? "-"}");
     }
 
     private static void TraceUnbound(PlayingAudio sound)

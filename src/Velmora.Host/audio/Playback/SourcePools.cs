@@ -50,7 +50,7 @@ internal sealed class SourcePools
         ApplyFilter<LowPassFilter>(source, lowpass);
     }
 
-    /// <summary>Makes the pool under the engine's object, which also holds the voice source and stands in for a UI host.</summary>
+    /// <summary>Makes the pool under the engine's object, which holds the voice source too and stands in for a UI host.</summary>
     public void InitSFXPool(SceneObject engineObject)
     {
         engine = engineObject;
