@@ -17,7 +17,7 @@ public sealed partial class AudioManager
     private IEnumerable<Wait> TestTone()
     {
         AudioClip tone = NewTestTone();
-        AudioSource source = GetAudioSource(AudioCategory.UI, binder: null);
+        AudioSource source = sources.GetAudioSource(AudioCategory.UI, binder: null);
         source.Clip = tone;
         source.Loop = source.Mute = source.PlayOnStart = false;
         source.Volume = source.Pitch = 1;

@@ -2,41 +2,17 @@ using System.Text.Json;
 
 namespace Velmora.Manager;
 
-// Finding the audio files, in the data folder first and then in the package, and reading the configuration.
+// Reading the configuration: at once at creation, or over some frames from inside the package. Its paths are the clips' too.
 public sealed partial class AudioManager
 {
-    private const string AudioFolder = "AudioConfig";
-    private const string ConfigFile = "AudioConfig.json";
-    private const string FileScheme = "file://";
+    /// <inheritdoc cref="AudioPaths.GetAudioLocalPath"/>
+    public static string GetAudioLocalPath(string relativePath) => AudioPaths.GetAudioLocalPath(relativePath);
 
-    private static readonly string[] Schemes = [FileScheme, "jar:", "http://", "https://"];
+    public static string GetAudioFullPath(string relativePath) => AudioPaths.GetAudioFullPath(relativePath);
 
-    /// <exception cref="ArgumentException">The path would lead out of the audio folder.</exception>
-    public static string GetAudioLocalPath(string relativePath)
-    {
-        string downloaded = SafePath.Inside(Path.Join(Application.DataFolder, AudioFolder), relativePath);
-        return File.Exists(downloaded)
-            ? downloaded
-            : SafePath.Inside($"{Application.StreamingAssetsPath}/{AudioFolder}", relativePath);
-    }
+    public static string ToFileUri(string path) => AudioPaths.ToFileUri(path);
 
-    public static string GetAudioFullPath(string relativePath) => ToFileUri(GetAudioLocalPath(relativePath));
-
-    public static string ToFileUri(string path) => path.Replace('\\', '/') switch
-    {
-        "" => "",
-        var address when Schemes.Any(scheme => address.StartsWith(scheme, StringComparison.Ordinal)) => address,
-        ['/', '/', ..] share => "file:" + share,
-        [_, ':', ..] onDrive => $"{FileScheme}/{onDrive}",
-        var plain => FileScheme + plain,
-    };
-
-    public static string ToLocalPath(string path)
-    {
-        if (!path.StartsWith(FileScheme, StringComparison.Ordinal)) return path;
-        string local = path[FileScheme.Length..];
-        return local is ['/', _, ':', ..] ? local[1..] : local;
-    }
+    public static string ToLocalPath(string path) => AudioPaths.ToLocalPath(path);
 
     /// <summary>A routine for the caller to start. It runs the action at once if it can, never after the time-out.</summary>
     public IEnumerable<Wait> WaitForAudioConfig(Action? onReady, float timeoutSec)
@@ -54,13 +30,10 @@ public sealed partial class AudioManager
     /// <summary>Reads the configuration from another file of the audio folder; from the package that takes some frames.</summary>
     public void LoadConfig(string configPath) => StartRoutine(ReadConfig(GetAudioFullPath(configPath)));
 
-    private static bool IsInsidePackage(string address) =>
-        Application.Platform == RuntimePlatform.Android && !address.StartsWith(FileScheme, StringComparison.Ordinal);
-
     private static IEnumerable<Wait> ReadConfig(string address)
     {
         string text = "";
-        if (IsInsidePackage(address))
+        if (AudioPaths.IsInsidePackage(address))
         {
             using var request = WebRequest.Get(address);
             yield return Wait.For(request);
@@ -100,10 +73,10 @@ public sealed partial class AudioManager
 
     private void LoadConfigSync()
     {
-        string address = GetAudioFullPath(ConfigFile);
-        if (IsInsidePackage(address))
+        string address = GetAudioFullPath(AudioPaths.ConfigFile);
+        if (AudioPaths.IsInsidePackage(address))
         {
-            LoadConfig(ConfigFile);
+            LoadConfig(AudioPaths.ConfigFile);
             return;
         }
 

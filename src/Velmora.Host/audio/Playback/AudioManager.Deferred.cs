@@ -8,8 +8,6 @@ public sealed partial class AudioManager
     // A frame cannot hit the end of an intro, so the loop is handed to the mixer this many seconds before, to wait there.
     private const float LoopLeadTime = 0.2f;
 
-    private readonly HashSet<string> eventsTriggering = [];
-
     private static bool HasLostBinder(PlayingAudio sound) => sound.binder is { IsDestroyed: true };
 
     private void PlayBlendedExtra(string clipPath, string eventName, SceneObject? binder) =>
@@ -44,7 +42,7 @@ public sealed partial class AudioManager
     private IEnumerable<Wait> IntroThenLoop(PlayingAudio placeholder, AudioEvent evt, string bodyPath)
     {
         yield return UntilLoaded(evt.introClip);
-        if (GetClip(evt.introClip) is { } intro)
+        if (clips.GetClip(evt.introClip) is { } intro)
         {
             if (!IsStillWanted(placeholder)) yield break;
             PlayingAudio opening = NewSound(placeholder.eventName, evt, placeholder.binder);
@@ -57,7 +55,7 @@ public sealed partial class AudioManager
             PreloadClip(bodyPath);
 
             // A rhythm is timed by frames anyway, and a single source cannot hold the intro and the loop at once.
-            if (GetStepInterval(evt) <= 0 && !IsSingleSource(opening.source!)) placeholder.intro = opening;
+            if (GetStepInterval(evt) <= 0 && !sources.IsSingleSource(opening.source!)) placeholder.intro = opening;
             float untilLoop = intro.Length - (placeholder.intro is null ? 0 : LoopLeadTime);
             if (untilLoop > 0) yield return Wait.Seconds(untilLoop);
         }
@@ -87,10 +85,10 @@ public sealed partial class AudioManager
         if (!IsPlaying(sound.playId)) yield break;
 
         if (HasLostBinder(sound))
-            DevWarning($"[AudioManager][LAYER-TRACE] binder destroyed during layer load, skip: {evt.layerClip}");
-        else if (GetClip(evt.layerClip) is not { } clip)
+            DevLog.Warning($"[AudioManager][LAYER-TRACE] binder destroyed during layer load, skip: {evt.layerClip}");
+        else if (clips.GetClip(evt.layerClip) is not { } clip)
             Log.Warning($"[AudioManager] layer clip not loaded: {evt.layerClip} (event clip {evt.clip})");
-        else if (GetAudioSource(sound.audioType, sound.binder) is var source && IsSingleSource(source))
+        else if (sources.GetAudioSource(sound.audioType, sound.binder) is var source && sources.IsSingleSource(source))
             Log.Warning($"[AudioManager] layer source is singleton, skip layer for: {evt.clip}");
         else
             StartLayer(source, sound, evt, clip);

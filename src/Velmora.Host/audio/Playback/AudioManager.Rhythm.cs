@@ -13,7 +13,7 @@ public sealed partial class AudioManager
 
     /// <returns>Null unless the event is a footstep and one of its switches is set.</returns>
     private string? FootstepCombo(AudioEvent evt) =>
-        evt.switchGroup.Contains(FootstepMaterialGroup) && GetSwitchComboKey(evt) is { Length: > 0 } key ? key : null;
+        evt.switchGroup.Contains(FootstepMaterialGroup) && switches.GetSwitchComboKey(evt) is { Length: > 0 } key ? key : null;
 
     private float GetFootstepComboVolumeScale(AudioEvent evt) =>
         FootstepCombo(evt) is { } combo ? Config.FootstepVolumeScales.GetValueOrDefault(combo, 1) : 1;
@@ -70,7 +70,7 @@ public sealed partial class AudioManager
         for (int index = 0, last = sound.lastVariantIndex, candidates = 0; index < sound.variantClips?.Count; index++)
         {
             // The nth candidate replaces the choice with a chance of 1 in n, which makes all equally likely without a list.
-            if (index != last && GetClip(sound.variantClips[index]) is { } clip && Random.Shared.Next(++candidates) == 0)
+            if (index != last && clips.GetClip(sound.variantClips[index]) is { } clip && Random.Shared.Next(++candidates) == 0)
                 (picked, sound.lastVariantIndex) = (clip, index);
         }
 

@@ -11,12 +11,6 @@ public sealed partial class AudioManager
     // Sounds fade by our own curve, so the source's roll-off is put out of the way and it only pans.
     private const float SourceRolloffStart = 1000;
 
-    private readonly Dictionary<string, uint> eventPlayIds = [];
-    private uint nextPlayId = 1;
-
-    /// <summary>The latest play id of each event that was ever started.</summary>
-    public IReadOnlyDictionary<string, uint> EventPlayIds => eventPlayIds;
-
     public static AudioCategory ParseAudioCategory(string? type) => type?.ToUpperInvariant() switch
     {
         "BGM" => AudioCategory.BGM,
@@ -37,7 +31,7 @@ public sealed partial class AudioManager
         bool allowSlotFallback = false)
     {
         // At quit, the destruction of other objects may still ask for sounds.
-        if (!sfxPoolRoot.Exists()) return 0;
+        if (!sources.IsReady) return 0;
         if (binder is { IsDying: true }) binder = null;
         TracePlay(eventName, binder);
         if (!Config.TryGetEvent(eventName, out AudioEvent? evt))
@@ -46,10 +40,10 @@ public sealed partial class AudioManager
             return 0;
         }
 
-        IReadOnlyDictionary<string, string?> states = statesOverride ?? switchStates;
-        string path = ResolveEventClip(eventName, evt, states);
+        IReadOnlyDictionary<string, string?> states = statesOverride ?? switches.Current;
+        string path = SwitchStates.ResolveEventClip(eventName, evt, states);
         if (path == "" && allowSlotFallback && InjurySlots.BuildSlot1Override(eventName, states) is { } borrowed)
-            path = ResolveEventClip(eventName, evt, borrowed);
+            path = SwitchStates.ResolveEventClip(eventName, evt, borrowed);
         if (path == "") return 0;
 
         if (path.Contains('|'))
@@ -66,7 +60,7 @@ public sealed partial class AudioManager
         if (evt.delayActions.Count > 0) StartDelayedActions(eventName, evt, binder, states);
 
         bool hasIntro = evt.loop && evt.introClip != "";
-        if (!hasIntro && GetClip(path) is not null) return PlayInternal(sound, evt, path, registerEventId: true);
+        if (!hasIntro && clips.GetClip(path) is not null) return PlayInternal(sound, evt, path, registerEventId: true);
 
         sound.pending = true;
         eventPlayIds[eventName] = Enter(sound);
@@ -76,19 +70,6 @@ public sealed partial class AudioManager
 
     private static PlayingAudio NewSound(string eventName, AudioEvent evt, SceneObject? binder) =>
         new() { eventName = eventName, audioType = ParseAudioCategory(evt.type), binder = binder };
-
-    private static void ApplySoundFilters(AudioSource source, float highpass, float lowpass)
-    {
-        ApplyFilter<HighPassFilter>(source, highpass);
-        ApplyFilter<LowPassFilter>(source, lowpass);
-    }
-
-    private static void ApplyFilter<T>(AudioSource source, float cutoff) where T : AudioFilter, new()
-    {
-        if ((cutoff > 0 ? source.Owner.GetOrAdd<T>() : source.Owner.Get<T>()) is not { } filter) return;
-        filter.Cutoff = cutoff;
-        filter.Enabled = cutoff > 0;
-    }
 
     private void StartSource(AudioSource source, PlayingAudio? intro = null)
     {
@@ -109,14 +90,14 @@ public sealed partial class AudioManager
     /// <param name="registerEventId">Set for an event's main clip, as opposed to its intro and its extras.</param>
     private uint PlayInternal(PlayingAudio sound, AudioEvent evt, string clipPath, bool registerEventId)
     {
-        if (GetClip(clipPath) is not { } clip)
+        if (clips.GetClip(clipPath) is not { } clip)
         {
             Log.Warning($"[AudioManager] Audio clip not loaded: {clipPath}");
             Stop(sound.playId);
             return 0;
         }
 
-        AudioSource source = sound.source = GetAudioSource(sound.audioType, sound.binder);
+        AudioSource source = sound.source = sources.GetAudioSource(sound.audioType, sound.binder);
         SetUpSource(source, sound, evt, clip);
         source.Loop = evt.loop && sound.variantClips is null && !IsFootstepNoLoopCombo(evt);
         source.Pitch = sound.eventName == FootstepEvent ? FootstepPitch : 1;
@@ -143,7 +124,7 @@ public sealed partial class AudioManager
             if (evt.layerClip != "") StartRoutine(AttachLayerSource(sound, evt));
         }
 
-        RegisterDucker(sound);
+        ducking.RegisterDucker(sound);
         if (sound.variantClips is { } family)
         {
             sound.lastVariantIndex = family.IndexOf(clipPath);
@@ -158,11 +139,11 @@ public sealed partial class AudioManager
     {
         source.Clip = clip;
         source.PlayOnStart = source.Mute = false;
-        source.Pan = evt.pan != 0 ? evt.pan : ResolveDirectionPan(sound.eventName, evt);
+        source.Pan = evt.pan != 0 ? evt.pan : switches.ResolveDirectionPan(sound.eventName, evt);
         source.SpatialBlend = evt.spatial ? 1 : 0;
         source.Rolloff = evt.spatial ? AudioRolloff.Linear : AudioRolloff.Logarithmic;
         if (evt.spatial) (source.MinDistance, source.MaxDistance) = (SourceRolloffStart, SourceRolloffStart + 1);
-        ApplySoundFilters(source, evt.highpass, evt.lowpass);
-        if (sound.binder is not null) HangUnder(sound.binder, source);
+        SourcePools.ApplySoundFilters(source, evt.highpass, evt.lowpass);
+        if (sound.binder is not null) SourcePools.HangUnder(sound.binder, source);
     }
 }

@@ -56,15 +56,14 @@ public sealed partial class AudioManager
     {
         if (!playingAudios.Remove(playId, out PlayingAudio? sound)) return;
 
-        if (sound.audioType == AudioCategory.UI) Recycle(sound.source, uiSourcePool, UIHost);
-        else Recycle(sound.source, sfxSourcePool, sfxPoolRoot);
-        RecycleLayerSource(sound.layerSource);
+        sources.Recycle(sound.source, sound.audioType);
+        sources.RecycleLayerSource(sound.layerSource);
         sound.layerSource = null;
 
         // An intro or an extra ends before the loop it belongs to, and a loop that is forgotten can never be stopped.
         if (!Playing.Any(other => other.binder == sound.binder && other.eventName == sound.eventName))
             LuaHelper.RemoveObj_PlayerAudio(sound.eventName, sound.binder);
         LuaHelper.RemovePlayerAudio(sound.eventName, playId);
-        ReleaseDucker(sound);
+        ducking.ReleaseDucker(sound);
     }
 }

@@ -1,39 +1,19 @@
 namespace Velmora.Manager;
 
+// A sound's volume is one product: its category's volume, the music bus, the event's volume, its own scale, the footstep
+// factor, its fade and its distance. A change of any of them is heard in the same frame.
 public sealed partial class AudioManager
 {
-    private const float BgmBusBaseDb = -7;
-    private static readonly float BgmBusBaseMultiplier = Decibels.ToGain(BgmBusBaseDb);
-
-    private float bgmVolume = 1, uiVolume = 1, sfxVolume = 1, voiceVolume = 1;
-
     /// <summary>An ambience bed counts as music for the player's volume, but bypasses the music bus and its ducking.</summary>
     public static bool IsAmbienceEvent(AudioEvent evt) =>
         evt.clip.StartsWith(AudioConfig.AmbiencePrefix, StringComparison.Ordinal);
 
-    public float GetVolume(AudioCategory type) => type switch
-    {
-        AudioCategory.BGM => bgmVolume,
-        AudioCategory.UI => uiVolume,
-        AudioCategory.SFX => sfxVolume,
-        AudioCategory.Voice => voiceVolume,
-        _ => 1,
-    };
+    public float GetVolume(AudioCategory type) => volumes.GetVolume(type);
 
     /// <param name="value">Clamped to 0..1. NaN is ignored.</param>
     public void SetVolume(AudioCategory type, float value)
     {
-        if (float.IsNaN(value)) return;
-        value = Math.Clamp(value, 0, 1);
-        switch (type)
-        {
-            case AudioCategory.BGM: bgmVolume = value; break;
-            case AudioCategory.UI: uiVolume = value; break;
-            case AudioCategory.SFX: sfxVolume = value; break;
-            case AudioCategory.Voice: voiceVolume = value; break;
-        }
-
-        RefreshVolume(type);
+        if (volumes.TrySetVolume(type, value)) RefreshVolume(type);
     }
 
     /// <summary>Scales the sounds that are on the binder now; later ones start at their full volume again.</summary>
@@ -59,9 +39,7 @@ public sealed partial class AudioManager
     {
         if (!sound.source.Exists() || !Config.TryGetEvent(sound.eventName, out AudioEvent? evt)) return;
 
-        float bus = sound.audioType == AudioCategory.BGM && !IsAmbienceEvent(evt)
-            ? BgmBusBaseMultiplier * currentDuckMultiplier
-            : 1;
+        float bus = sound.audioType == AudioCategory.BGM && !IsAmbienceEvent(evt) ? ducking.BusGain : 1;
         sound.source.Volume = GetVolume(sound.audioType) * bus * evt.volume * sound.volumeScale
             * GetFootstepComboVolumeScale(evt) * sound.fadeFactor * sound.attenuation;
         sound.layerSource?.Volume = sound.source.Volume;

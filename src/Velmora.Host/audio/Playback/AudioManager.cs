@@ -4,12 +4,27 @@ namespace Velmora.Manager;
 
 /// <summary>
 /// The audio engine: plays the events of <see cref="AudioConfig"/>, each bound to a scene object, and keeps the table of what
-/// is playing. This file holds its life and its frame step. Main thread only.
+/// is playing. It starts and stops sounds itself and hands the rest to a class for each concern: the sources, the clips,
+/// the switch states, the category volumes, the music's ducking and the debug panel. This file holds all its state, its
+/// life and its frame step. Main thread only.
 /// </summary>
 public sealed partial class AudioManager : ScriptComponent
 {
     private readonly OrderedDictionary<uint, PlayingAudio> playingAudios = [];
+    private readonly Dictionary<string, uint> eventPlayIds = [];
     private readonly List<(PlayingAudio Sound, bool CallsBack)> finished = [];
+
+    // The events whose actions that are due at once are being played, each inside the call that started it.
+    private readonly HashSet<string> eventsTriggering = [];
+
+    private readonly SourcePools sources = new();
+    private readonly ClipCache clips = new();
+    private readonly SwitchStates switches = new();
+    private readonly CategoryVolumes volumes = new();
+    private readonly MusicDucking ducking = new();
+    private readonly AudioDebugPanel debugPanel = new();
+
+    private uint nextPlayId = 1;
     private bool isPaused;
 
     public static AudioManager? Instance { get; private set; }
@@ -17,9 +32,23 @@ public sealed partial class AudioManager : ScriptComponent
     /// <summary>The sounds that play or wait to, oldest entry first.</summary>
     public IReadOnlyList<PlayingAudio> Playing => playingAudios.Values;
 
+    /// <summary>The latest play id of each event that was ever started.</summary>
+    public IReadOnlyDictionary<string, uint> EventPlayIds => eventPlayIds;
+
+    /// <summary>The sources, for start-up to hand over the music and UI sources that the scenes hold.</summary>
+    internal SourcePools Sources => sources;
+
     private static AudioConfig Config => AudioConfig.Instance;
 
     public bool IsPlaying(uint playId) => playingAudios.ContainsKey(playId);
+
+    /// <summary>Chooses the clips of sounds that start from now on.</summary>
+    public void SetSwitch(string group, string? state) => switches.SetSwitch(group, state);
+
+    /// <summary>States and switches are one table.</summary>
+    public void SetState(string group, string? state) => switches.SetSwitch(group, state);
+
+    public string? GetSwitch(string group) => switches.GetSwitch(group);
 
     /// <summary>Meant for loops: the frame step takes any other paused sound for one that has ended.</summary>
     public void PauseAll()
@@ -64,13 +93,13 @@ public sealed partial class AudioManager : ScriptComponent
         }
 
         if (finished.Count > 0) EndFinished();
-        UpdateDucking();
+        if (ducking.UpdateDucking(Time.DeltaTime)) RefreshVolume(AudioCategory.BGM);
     }
 
     protected override void OnCreate()
     {
         Instance = this;
-        InitSFXPool();
+        sources.InitSFXPool(Owner);
         LoadConfigSync();
         Scenes.SceneUnloaded += OnSceneUnloaded;
         Scenes.SceneLoaded += OnSceneLoadedLoaded;
@@ -85,8 +114,10 @@ public sealed partial class AudioManager : ScriptComponent
     protected override void OnUpdate()
     {
         Advance();
-        ReadDebugKeys();
+        debugPanel.ReadDebugKeys(this);
     }
+
+    protected override void OnDrawUi() => debugPanel.Draw(this);
 
     /// <returns>False when the sound has ended by itself.</returns>
     private bool KeepPlaying(PlayingAudio sound, AudioSource source)

@@ -58,6 +58,9 @@ public sealed class PlayingAudio
     /// <summary>The object that the source hangs under.</summary>
     public SceneObject? SourceParent => source.IfExists()?.Transform.Parent?.Owner;
 
+    /// <summary>The name of the clip that the source holds; null while loading.</summary>
+    internal string? ClipName => source.IfExists()?.Clip?.Name;
+
     public bool IsPendingOn(SceneObject target) => pending && binder == target;
 
     public bool IsBoundTo(SceneObject target) =>

@@ -30,15 +30,15 @@ public sealed partial class GameMain
         var audio = Owner.GetOrAdd<AudioManager>();
         InstallListener();
 
-        SceneObject music = AudioManager.FindOrCreateTagged(Tags.BGMusic);
+        SceneObject music = SourcePools.FindOrCreateTagged(Tags.BGMusic);
         music.Transform.SetParent(null);
         music.GetOrAdd<BGMusic>();
-        audio.bgmSource = AudioManager.LastingSourceOn(music);
+        audio.Sources.bgmSource = SourcePools.LastingSourceOn(music);
 
         if (SceneObject.FindWithTag(Tags.UIMusic) is { } ui)
         {
             ui.Transform.SetParent(null);
-            audio.uiSource = AudioManager.LastingSourceOn(ui);
+            audio.Sources.uiSource = SourcePools.LastingSourceOn(ui);
         }
 
         StartRoutine(audio.WaitForAudioConfig(PlayLogo, AudioConfigPatience));
