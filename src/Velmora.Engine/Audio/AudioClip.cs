@@ -1,13 +1,18 @@
 namespace Velmora.Engine.Audio;
 
-/// <summary>A sound held whole in memory. Its samples never change, so any thread may read them.</summary>
+/// <summary>
+/// A sound held whole in memory, at the mixer's rate whatever the rate of its file. Its samples never change, so any
+/// thread may read them.
+/// </summary>
 public sealed class AudioClip : EngineObject
 {
     // Far above anything a recording holds, and low enough that no sum of voices overflows.
     private const float LargestSample = 16;
     private const int HighestSampleRate = 1_000_000;
 
+    // At the file's rate while the clip is made, then at the mixer's, with the ringing spilled beyond the ends on either side.
     private readonly float[][] planes;
+    private int spill;
 
     /// <param name="samples">Interleaved, with full scale at 1.</param>
     /// <exception cref="InvalidDataException">No samples, more than two channels, or an impossible rate.</exception>
@@ -15,7 +20,7 @@ public sealed class AudioClip : EngineObject
         : this(name, samples.Length, channels, sampleRate)
     {
         Append(samples);
-        RequireSound();
+        Finish();
     }
 
     /// <summary>Takes the samples straight from a codec, so that a long piece of music is never in memory twice.</summary>
@@ -25,7 +30,7 @@ public sealed class AudioClip : EngineObject
     {
         var piece = new float[8192];
         while (read(piece) is > 0 and int count) Append(piece.AsSpan(0, count));
-        RequireSound();
+        Finish();
     }
 
     private AudioClip(string name, int expectedSamples, int channels, int sampleRate)
@@ -39,17 +44,25 @@ public sealed class AudioClip : EngineObject
         for (int channel = 0; channel < channels; channel++) planes[channel] = new float[expectedSamples / channels];
     }
 
+    /// <summary>The rate of the file the clip was made from.</summary>
     public int SampleRate { get; }
 
-    /// <summary>The number of samples in each channel.</summary>
+    /// <summary>The number of samples in each channel of the file.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>The number of samples in each channel at the mixer's rate.</summary>
+    public int MixFrames { get; private set; }
 
     public int Channels => planes.Length;
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    public ReadOnlySpan<float> Channel(int index) => planes[index].AsSpan(0, Frames);
+    /// <summary>The samples at the mixer's rate.</summary>
+    public ReadOnlySpan<float> Channel(int index) => planes[index].AsSpan(spill, MixFrames);
+
+    /// <summary>A channel at the mixer's rate, with what it spills into the clips played before and after it.</summary>
+    internal Strip Strip(int index) => new(planes[index].AsSpan(0, MixFrames + 2 * spill), spill);
 
     private void Append(ReadOnlySpan<float> samples)
     {
@@ -68,8 +81,16 @@ public sealed class AudioClip : EngineObject
         Frames += added;
     }
 
-    private void RequireSound()
+    private void Finish()
     {
         if (Frames == 0) throw new InvalidDataException("The clip holds no sound.");
+
+        MixFrames = RateConverter.FramesAt(Frames, SampleRate);
+        spill = RateConverter.SpillOf(Frames, MixFrames);
+        if (MixFrames == Frames) return;
+
+        // A channel at a time, so that little more than the clip itself is ever in memory.
+        for (int channel = 0; channel < Channels; channel++)
+            planes[channel] = RateConverter.Convert(planes[channel].AsSpan(0, Frames), MixFrames, spill);
     }
 }
