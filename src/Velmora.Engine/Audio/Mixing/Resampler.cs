@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Velmora.Engine.Audio;
 
@@ -24,7 +25,8 @@ internal static class Resampler
     private const int WithinBits = FractionBits - PhaseBits;
 
     // Each row holds the weights for one fraction of a sample, and then how far they move by the next row.
-    private static readonly float[] Weights = ComputeWeights();
+    private static readonly float[] Weights = ComputeWeights(out WeightsStart);
+    private static readonly int WeightsStart;
 
     /// <summary>A looping channel starts again at its end; any other gives silence from there on.</summary>
     /// <param name="before">What was heard up to the channel's start, if anything. Without it the join would click.</param>
@@ -73,8 +75,29 @@ internal static class Resampler
         }
 
         ref float samples = ref MemoryMarshal.GetReference(channel);
-        for (int i = 0; i < output.Length; i++, position += step)
-            output[i] = Weigh(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), position);
+        ref float heard = ref MemoryMarshal.GetReference(output);
+        ref float rows = ref Rows;
+        int i = 0;
+
+        // Four at a time, so that one set of horizontal additions sums all four, and one interpolates between rows.
+        if (Avx.IsSupported)
+        {
+            for (; i + 4 <= output.Length; i += 4, position += 4 * step)
+            {
+                long second = position + step, third = second + step, fourth = third + step;
+                var (level1, slope1) = Products(ref samples, position, ref rows);
+                var (level2, slope2) = Products(ref samples, second, ref rows);
+                var (level3, slope3) = Products(ref samples, third, ref rows);
+                var (level4, slope4) = Products(ref samples, fourth, ref rows);
+                Vector128<float> within = Within(Vector128.Create((int)position, (int)second, (int)third, (int)fourth));
+                Vector128.FusedMultiplyAdd(
+                    within, Sums(slope1, slope2, slope3, slope4), Sums(level1, level2, level3, level4))
+                    .StoreUnsafe(ref heard, (nuint)i);
+            }
+        }
+
+        for (; i < output.Length; i++, position += step)
+            output[i] = Weigh(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), position, ref rows);
     }
 
     private static float ReadNearEnd(Strip before, Strip channel, Strip after, bool loops, long position)
@@ -112,24 +135,64 @@ internal static class Resampler
         return sum;
     }
 
+    private static float Weigh(ref float window, long position) => Weigh(ref window, position, ref Rows);
+
+    // The first row starts on a cache line.
+    private static ref float Rows => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Weights), WeightsStart);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Weigh(ref float window, long position)
+    private static float Weigh(ref float window, long position, ref float rows)
     {
-        uint fraction = (uint)position;
-        ref float row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Weights), (nint)(fraction >> WithinBits) * 2 * Taps);
-        var within = Vector256.Create((fraction & ((1u << WithinBits) - 1)) * (1f / (1 << WithinBits)));
-        Vector256<float> sum =
-            Vector256.LoadUnsafe(ref window) * (Vector256.LoadUnsafe(ref row) + within * Vector256.LoadUnsafe(ref row, Taps))
-            + Vector256.LoadUnsafe(ref window, 8) * (Vector256.LoadUnsafe(ref row, 8) + within * Vector256.LoadUnsafe(ref row, Taps + 8))
-            + Vector256.LoadUnsafe(ref window, 16) * (Vector256.LoadUnsafe(ref row, 16) + within * Vector256.LoadUnsafe(ref row, Taps + 16));
-        return Vector128.Sum(sum.GetLower() + sum.GetUpper());
+        var (level, slope) = Products(ref window, (uint)position, ref rows);
+        return Sum(level) + Within(Vector128.Create((int)position)).ToScalar() * Sum(slope);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector256<float> Level, Vector256<float> Slope) Products(ref float samples, long position, ref float rows) =>
+        Products(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), (uint)position, ref rows);
+
+    /// <summary>
+    /// A window of taps weighed by the row for a fraction of a sample, and by how far that row moves by the next one. The
+    /// sample heard there is the sum of the first, and the part of the way to the next row times the sum of the second.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector256<float> Level, Vector256<float> Slope) Products(ref float window, uint fraction, ref float rows)
+    {
+        ref float row = ref Unsafe.Add(ref rows, (nint)(fraction >> WithinBits) * 2 * Taps);
+        Vector256<float> first = Vector256.LoadUnsafe(ref window), second = Vector256.LoadUnsafe(ref window, 8);
+        Vector256<float> third = Vector256.LoadUnsafe(ref window, 16);
+        Vector256<float> level = first * Vector256.LoadUnsafe(ref row);
+        level = Vector256.FusedMultiplyAdd(second, Vector256.LoadUnsafe(ref row, 8), level);
+        level = Vector256.FusedMultiplyAdd(third, Vector256.LoadUnsafe(ref row, 16), level);
+        Vector256<float> slope = first * Vector256.LoadUnsafe(ref row, Taps);
+        slope = Vector256.FusedMultiplyAdd(second, Vector256.LoadUnsafe(ref row, Taps + 8), slope);
+        slope = Vector256.FusedMultiplyAdd(third, Vector256.LoadUnsafe(ref row, Taps + 16), slope);
+        return (level, slope);
+    }
+
+    /// <summary>How far each of four positions is from its row to the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Within(Vector128<int> positions) =>
+        Vector128.ConvertToSingle(positions & Vector128.Create((1 << WithinBits) - 1)) * Vector128.Create(1f / (1 << WithinBits));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Sums(Vector256<float> first, Vector256<float> second, Vector256<float> third, Vector256<float> fourth)
+    {
+        Vector256<float> sums = Avx.HorizontalAdd(Avx.HorizontalAdd(first, second), Avx.HorizontalAdd(third, fourth));
+        return sums.GetLower() + sums.GetUpper();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sum(Vector256<float> products) => Vector128.Sum(products.GetLower() + products.GetUpper());
+
     // Every row sums to 1, and the first passes a sample through untouched.
-    private static float[] ComputeWeights()
+    private static float[] ComputeWeights(out int start)
     {
         const int phases = 1 << PhaseBits;
-        var weights = new float[phases * 2 * Taps];
+        // On the pinned heap, so that the rows can start on cache lines and stay there.
+        var table = GC.AllocateArray<float>(phases * 2 * Taps + 16, pinned: true);
+        start = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(table, 0) & 63) / sizeof(float);
+        Span<float> weights = table.AsSpan(start);
         double[] Row(int phase)
         {
             double[] row = [.. Enumerable.Range(0, Taps).Select(tap =>
@@ -151,6 +214,6 @@ internal static class Resampler
             near = far;
         }
 
-        return weights;
+        return table;
     }
 }
