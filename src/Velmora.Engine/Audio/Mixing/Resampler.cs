@@ -15,16 +15,17 @@ internal static class Resampler
     public const int FractionBits = 32;
     public const long One = 1L << FractionBits;
 
-    // Three vectors of eight; fewer taps widen the transition band until images of the top octave come through.
+    // Three vectors of eight. With 16 taps the transition band is so wide that images of 18 kHz come through at -50 dB.
     private const int Taps = 24;
     private const int TapsBefore = Taps / 2 - 1;
     private const double KaiserBeta = 8;
 
-    // Rows of taps, between which the weights are interpolated: that error stays below -85 dB.
-    private const int PhaseBits = 7;
-    private const int WithinBits = FractionBits - PhaseBits;
+    // A row of taps for each 4096th of a sample. Taking the nearest row moves a sample by up to that much, which puts
+    // spurs 81 dB below an 18 kHz tone; interpolating between rows would cost half as much again as the taps.
+    private const int PhaseBits = 12;
+    private const int RowBits = FractionBits - PhaseBits;
 
-    // Each row holds the weights for one fraction of a sample, and then how far they move by the next row.
+    // 384 KiB, which stays in the processor's second-level cache.
     private static readonly float[] Weights = ComputeWeights(out WeightsStart);
     private static readonly int WeightsStart;
 
@@ -79,25 +80,21 @@ internal static class Resampler
         ref float rows = ref Rows;
         int i = 0;
 
-        // Four at a time, so that one set of horizontal additions sums all four, and one interpolates between rows.
+        // Four at a time, so that one set of horizontal additions sums all four.
         if (Avx.IsSupported)
         {
             for (; i + 4 <= output.Length; i += 4, position += 4 * step)
             {
-                long second = position + step, third = second + step, fourth = third + step;
-                var (level1, slope1) = Products(ref samples, position, ref rows);
-                var (level2, slope2) = Products(ref samples, second, ref rows);
-                var (level3, slope3) = Products(ref samples, third, ref rows);
-                var (level4, slope4) = Products(ref samples, fourth, ref rows);
-                Vector128<float> within = Within(Vector128.Create((int)position, (int)second, (int)third, (int)fourth));
-                Vector128.FusedMultiplyAdd(
-                    within, Sums(slope1, slope2, slope3, slope4), Sums(level1, level2, level3, level4))
-                    .StoreUnsafe(ref heard, (nuint)i);
+                Vector256<float> first = Products(ref samples, position, ref rows);
+                Vector256<float> second = Products(ref samples, position + step, ref rows);
+                Vector256<float> third = Products(ref samples, position + 2 * step, ref rows);
+                Vector256<float> fourth = Products(ref samples, position + 3 * step, ref rows);
+                Vector256<float> sums = Avx.HorizontalAdd(Avx.HorizontalAdd(first, second), Avx.HorizontalAdd(third, fourth));
+                (sums.GetLower() + sums.GetUpper()).StoreUnsafe(ref heard, (nuint)i);
             }
         }
 
-        for (; i < output.Length; i++, position += step)
-            output[i] = Weigh(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), position, ref rows);
+        for (; i < output.Length; i++, position += step) output[i] = Sum(Products(ref samples, position, ref rows));
     }
 
     private static float ReadNearEnd(Strip before, Strip channel, Strip after, bool loops, long position)
@@ -135,51 +132,23 @@ internal static class Resampler
         return sum;
     }
 
-    private static float Weigh(ref float window, long position) => Weigh(ref window, position, ref Rows);
+    private static float Weigh(ref float window, long position) => Sum(Products(ref window, (uint)position, ref Rows));
 
     // The first row starts on a cache line.
     private static ref float Rows => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Weights), WeightsStart);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Weigh(ref float window, long position, ref float rows)
-    {
-        var (level, slope) = Products(ref window, (uint)position, ref rows);
-        return Sum(level) + Within(Vector128.Create((int)position)).ToScalar() * Sum(slope);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (Vector256<float> Level, Vector256<float> Slope) Products(ref float samples, long position, ref float rows) =>
+    private static Vector256<float> Products(ref float samples, long position, ref float rows) =>
         Products(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), (uint)position, ref rows);
 
-    /// <summary>
-    /// A window of taps weighed by the row for a fraction of a sample, and by how far that row moves by the next one. The
-    /// sample heard there is the sum of the first, and the part of the way to the next row times the sum of the second.
-    /// </summary>
+    /// <summary>A window of taps, each weighed for that fraction of a sample. Their sum is the sample heard there.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (Vector256<float> Level, Vector256<float> Slope) Products(ref float window, uint fraction, ref float rows)
+    private static Vector256<float> Products(ref float window, uint fraction, ref float rows)
     {
-        ref float row = ref Unsafe.Add(ref rows, (nint)(fraction >> WithinBits) * 2 * Taps);
-        Vector256<float> first = Vector256.LoadUnsafe(ref window), second = Vector256.LoadUnsafe(ref window, 8);
-        Vector256<float> third = Vector256.LoadUnsafe(ref window, 16);
-        Vector256<float> level = first * Vector256.LoadUnsafe(ref row);
-        level = Vector256.FusedMultiplyAdd(second, Vector256.LoadUnsafe(ref row, 8), level);
-        level = Vector256.FusedMultiplyAdd(third, Vector256.LoadUnsafe(ref row, 16), level);
-        Vector256<float> slope = first * Vector256.LoadUnsafe(ref row, Taps);
-        slope = Vector256.FusedMultiplyAdd(second, Vector256.LoadUnsafe(ref row, Taps + 8), slope);
-        slope = Vector256.FusedMultiplyAdd(third, Vector256.LoadUnsafe(ref row, Taps + 16), slope);
-        return (level, slope);
-    }
-
-    /// <summary>How far each of four positions is from its row to the next.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Within(Vector128<int> positions) =>
-        Vector128.ConvertToSingle(positions & Vector128.Create((1 << WithinBits) - 1)) * Vector128.Create(1f / (1 << WithinBits));
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Sums(Vector256<float> first, Vector256<float> second, Vector256<float> third, Vector256<float> fourth)
-    {
-        Vector256<float> sums = Avx.HorizontalAdd(Avx.HorizontalAdd(first, second), Avx.HorizontalAdd(third, fourth));
-        return sums.GetLower() + sums.GetUpper();
+        ref float row = ref Unsafe.Add(ref rows, (nint)(fraction >> RowBits) * Taps);
+        Vector256<float> sum = Vector256.LoadUnsafe(ref window) * Vector256.LoadUnsafe(ref row);
+        sum = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, 8), Vector256.LoadUnsafe(ref row, 8), sum);
+        return Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, 16), Vector256.LoadUnsafe(ref row, 16), sum);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -189,29 +158,18 @@ internal static class Resampler
     private static float[] ComputeWeights(out int start)
     {
         const int phases = 1 << PhaseBits;
+
         // On the pinned heap, so that the rows can start on cache lines and stay there.
-        var table = GC.AllocateArray<float>(phases * 2 * Taps + 16, pinned: true);
+        var table = GC.AllocateArray<float>(phases * Taps + 16, pinned: true);
         start = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(table, 0) & 63) / sizeof(float);
         Span<float> weights = table.AsSpan(start);
-        double[] Row(int phase)
-        {
-            double[] row = [.. Enumerable.Range(0, Taps).Select(tap =>
-                RateConverter.KaiserSinc((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta))];
-            double sum = row.Sum();
-            return [.. row.Select(weight => weight / sum)];
-        }
-
-        double[] near = Row(0);
+        var row = new double[Taps];
         for (int phase = 0; phase < phases; phase++)
         {
-            double[] far = Row(phase + 1);
             for (int tap = 0; tap < Taps; tap++)
-            {
-                weights[phase * 2 * Taps + tap] = (float)near[tap];
-                weights[phase * 2 * Taps + Taps + tap] = (float)(far[tap] - near[tap]);
-            }
-
-            near = far;
+                row[tap] = RateConverter.KaiserSinc((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta);
+            double sum = row.Sum();
+            for (int tap = 0; tap < Taps; tap++) weights[phase * Taps + tap] = (float)(row[tap] / sum);
         }
 
         return table;
