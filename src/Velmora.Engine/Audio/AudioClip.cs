@@ -10,9 +10,12 @@ public sealed class AudioClip : EngineObject
     private const float LargestSample = 16;
     private const int HighestSampleRate = 1_000_000;
 
-    // At the file's rate while the clip is made, then at the mixer's, with the ringing spilled beyond the ends on either side.
-    private readonly float[][] planes;
+    // At the mixer's rate, with the ringing that the conversion spilled beyond the ends on either side.
+    private float[][] planes;
     private int spill;
+
+    // While a clip at another rate is made.
+    private RateConverter? converter;
 
     /// <param name="samples">Interleaved, with full scale at 1.</param>
     /// <exception cref="InvalidDataException">No samples, more than two channels, or an impossible rate.</exception>
@@ -41,6 +44,12 @@ public sealed class AudioClip : EngineObject
         Name = name;
         SampleRate = sampleRate;
         planes = new float[channels][];
+        if (sampleRate != Mixer.SampleRate)
+        {
+            converter = new RateConverter(channels, sampleRate, expectedSamples / channels);
+            return;
+        }
+
         for (int channel = 0; channel < channels; channel++) planes[channel] = new float[expectedSamples / channels];
     }
 
@@ -66,31 +75,38 @@ public sealed class AudioClip : EngineObject
 
     private void Append(ReadOnlySpan<float> samples)
     {
+        Span<float> piece = stackalloc float[512];
+        int channels = Channels, whole = piece.Length / channels * channels;
+        for (; samples.Length >= channels; samples = samples[Math.Min(whole, samples.Length)..])
+        {
+            Span<float> fit = piece[..(Math.Min(whole, samples.Length) / channels * channels)];
+            for (int i = 0; i < fit.Length; i++)
+                fit[i] = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -LargestSample, LargestSample) : 0;
+            if (converter is null) AppendAtMixerRate(fit);
+            else converter.Append(fit);
+            Frames += fit.Length / channels;
+        }
+    }
+
+    private void AppendAtMixerRate(ReadOnlySpan<float> samples)
+    {
         int added = samples.Length / Channels;
         for (int channel = 0; channel < Channels; channel++)
         {
             if (planes[channel].Length < Frames + added) Array.Resize(ref planes[channel], 2 * (Frames + added));
             Span<float> plane = planes[channel].AsSpan(Frames, added);
-            for (int frame = 0; frame < added; frame++)
-            {
-                float sample = samples[frame * Channels + channel];
-                plane[frame] = float.IsFinite(sample) ? Math.Clamp(sample, -LargestSample, LargestSample) : 0;
-            }
+            for (int frame = 0; frame < added; frame++) plane[frame] = samples[frame * Channels + channel];
         }
-
-        Frames += added;
     }
 
     private void Finish()
     {
         if (Frames == 0) throw new InvalidDataException("The clip holds no sound.");
 
-        MixFrames = RateConverter.FramesAt(Frames, SampleRate);
-        spill = RateConverter.SpillOf(Frames, MixFrames);
-        if (MixFrames == Frames) return;
-
-        // A channel at a time, so that little more than the clip itself is ever in memory.
-        for (int channel = 0; channel < Channels; channel++)
-            planes[channel] = RateConverter.Convert(planes[channel].AsSpan(0, Frames), MixFrames, spill);
+        MixFrames = Frames;
+        if (converter is null) return;
+        (planes, MixFrames) = converter.Finish();
+        spill = converter.Spill;
+        converter = null;
     }
 }

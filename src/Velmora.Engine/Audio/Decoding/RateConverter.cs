@@ -4,14 +4,17 @@ using System.Runtime.InteropServices;
 namespace Velmora.Engine.Audio;
 
 /// <summary>
-/// Brings a channel to the mixer's rate once, when its clip is made, so that the sound thread only has to change pitch.
-/// A Kaiser-windowed sinc keeps images and aliases 100 dB down, and at 44.1 kHz the passband is flat to 19.8 kHz.
+/// Brings a clip to the mixer's rate once, while it is decoded, so that the sound thread only has to change pitch. A
+/// Kaiser-windowed sinc keeps images and aliases 100 dB down, and at 44.1 kHz the passband is flat to 19.8 kHz. It keeps
+/// only a little of the input at a time, so that the clip is never in memory at both rates.
 /// </summary>
 /// <remarks>
 /// A clip of L frames becomes M = L * 48000 / rate frames, rounded, and is converted at exactly M / L. Its end then
-/// falls on a sample, so a loop joins itself seamlessly and is never more than half a sample longer or shorter.
+/// falls on a sample, so a loop joins itself seamlessly and is never more than half a sample longer or shorter. The
+/// output is as if silence lay on either side, with the ringing that spills beyond the ends kept apart: added to its
+/// neighbours', it makes clips that follow one another sound as if they were one.
 /// </remarks>
-internal static class RateConverter
+internal sealed class RateConverter
 {
     // At the lower of the two rates. The transition band is a tenth of that rate wide, centred on its half.
     private const int Taps = 64;
@@ -27,8 +30,40 @@ internal static class RateConverter
     // The longest clip at the mixer's rate, 45 minutes, far beyond any game sound.
     private const long MostFrames = 1L << 27;
 
+    private const int PieceFrames = 8192;
+
     // Phases + 1 rows; row p holds the weights for a position p / Phases of the way from one sample to the next.
     private static readonly Lazy<float[]> Rows = new(ComputeRows);
+
+    // An output sample n lies at n * inputStep / outputStep in the input.
+    private readonly long inputStep, outputStep;
+    private readonly double ratio, reach;
+    private readonly float[][] inputs, outputs;
+
+    // The input frame that inputs[channel][0] holds, and how many frames have come.
+    private long inputStart, received;
+    private long end = long.MaxValue;
+    private int produced;
+
+    /// <param name="expectedFrames">What the file promises, which sets the ratio; 0 when it doesn't say.</param>
+    /// <exception cref="InvalidDataException">The clip would be too long at the mixer's rate.</exception>
+    public RateConverter(int channels, int sampleRate, int expectedFrames)
+    {
+        (inputStep, outputStep) = expectedFrames > 0
+            ? (expectedFrames, FramesAt(expectedFrames, sampleRate))
+            : (sampleRate, Mixer.SampleRate);
+        ratio = (double)outputStep / inputStep;
+        reach = Taps / 2 / Math.Min(ratio, 1);
+        Spill = ratio == 1 ? 0 : (int)Math.Min(Math.Ceiling(Taps / 2 * Math.Max(ratio, 1)) + 1, LongestSpill);
+
+        int history = (int)Math.Ceiling(2 * reach) + 8;
+        inputs = [.. Enumerable.Range(0, channels).Select(_ => new float[PieceFrames + history])];
+        int expectedOutput = expectedFrames > 0 ? (int)outputStep + 2 * Spill : PieceFrames;
+        outputs = [.. Enumerable.Range(0, channels).Select(_ => new float[expectedOutput])];
+    }
+
+    /// <summary>How many samples of ringing lie before the first sample of each channel, and as many after its last.</summary>
+    public int Spill { get; }
 
     /// <exception cref="InvalidDataException">The clip would be too long at the mixer's rate.</exception>
     public static int FramesAt(int frames, int sampleRate)
@@ -38,39 +73,73 @@ internal static class RateConverter
         return (int)converted;
     }
 
-    /// <summary>How many samples of ringing a clip spills beyond each of its ends.</summary>
-    public static int SpillOf(int frames, int convertedFrames)
+    /// <summary>Takes interleaved frames that are already fit to mix.</summary>
+    public void Append(ReadOnlySpan<float> samples)
     {
-        if (frames == convertedFrames) return 0;
-        double ratio = Math.Max(1, (double)convertedFrames / frames);
-        return (int)Math.Min(Math.Ceiling(Taps / 2 * ratio) + 1, LongestSpill);
+        int channels = inputs.Length;
+        while (!samples.IsEmpty)
+        {
+            int frames = Math.Min(samples.Length / channels, PieceFrames);
+            int kept = (int)(received - inputStart);
+            for (int channel = 0; channel < channels; channel++)
+            {
+                Span<float> input = inputs[channel].AsSpan(kept, frames);
+                for (int frame = 0; frame < frames; frame++) input[frame] = samples[frame * channels + channel];
+            }
+
+            received += frames;
+            samples = samples[(frames * channels)..];
+            Produce(long.MaxValue);
+        }
     }
 
-    /// <returns>
-    /// The samples at the mixer's rate as if silence lay on either side, with <paramref name="spill"/> samples of ringing
-    /// before the first and after the last. Added to its neighbours' ringing, a clip joins them as if they were one.
-    /// </returns>
-    public static float[] Convert(ReadOnlySpan<float> samples, int convertedFrames, int spill)
+    /// <returns>Each channel, with the spill on either side, and the number of frames between the spills.</returns>
+    public (float[][] Planes, int Frames) Finish()
     {
-        var converted = new float[convertedFrames + 2 * spill];
-        long frames = samples.Length;
+        end = received;
+        long frames = received == inputStep ? outputStep : (long)Math.Round(received * ratio);
+        if (frames > MostFrames) throw new InvalidDataException("The clip is too long.");
+        frames = Math.Max(frames, 1);
+        Produce(frames + 2 * Spill);
+        return (outputs, (int)frames);
+    }
+
+    private void Produce(long until)
+    {
         float[] rows = Rows.Value;
-        for (int index = 0; index < converted.Length; index++)
+        for (; produced < until; produced++)
         {
-            // The output sample lies at whole + remainder / convertedFrames in the input.
-            long scaled = (index - spill) * frames;
-            long whole = scaled >= 0 ? scaled / convertedFrames : -((convertedFrames - 1 - scaled) / convertedFrames);
-            double fraction = (double)(scaled - whole * convertedFrames) / convertedFrames;
-            converted[index] = convertedFrames >= frames
-                ? Interpolate(samples, whole, fraction, rows)
-                : Decimate(samples, whole + fraction, (double)convertedFrames / frames, rows);
+            // The output sample lies at whole + remainder / outputStep in the input.
+            long scaled = (produced - Spill) * inputStep;
+            long whole = scaled >= 0 ? scaled / outputStep : -((outputStep - 1 - scaled) / outputStep);
+            double fraction = (double)(scaled - whole * outputStep) / outputStep;
+            if (end == long.MaxValue && whole + reach + 1 >= received) break;
+
+            if (produced == outputs[0].Length)
+            {
+                for (int channel = 0; channel < outputs.Length; channel++)
+                    Array.Resize(ref outputs[channel], 2 * produced);
+            }
+
+            for (int channel = 0; channel < outputs.Length; channel++)
+            {
+                var input = new Window(inputs[channel], inputStart, Math.Min(received, end));
+                outputs[channel][produced] = ratio >= 1
+                    ? Interpolate(input, whole, fraction, rows)
+                    : Decimate(input, whole + fraction, rows);
+            }
         }
 
-        return converted;
+        // Only what the next output sample reaches back to is kept.
+        long keepFrom = Math.Clamp(
+            (long)Math.Floor(((double)(produced - Spill) * inputStep / outputStep) - reach) - 1, inputStart, received);
+        for (int channel = 0; channel < inputs.Length; channel++)
+            inputs[channel].AsSpan((int)(keepFrom - inputStart), (int)(received - keepFrom)).CopyTo(inputs[channel]);
+        inputStart = keepFrom;
     }
 
     // Going up, every output sample weighs the same number of input samples with one interpolated row.
-    private static float Interpolate(ReadOnlySpan<float> samples, long whole, double fraction, float[] rows)
+    private static float Interpolate(Window input, long whole, double fraction, float[] rows)
     {
         double phase = fraction * Phases;
         int row = (int)phase;
@@ -78,36 +147,30 @@ internal static class RateConverter
         ReadOnlySpan<float> near = rows.AsSpan(row * Taps, Taps), far = rows.AsSpan((row + 1) * Taps, Taps);
 
         long first = whole - TapsBefore;
-        if (first >= 0 && first + Taps <= samples.Length)
+        if (input.Holds(first, Taps) && Taps % Vector<float>.Count == 0)
         {
-            ReadOnlySpan<Vector<float>> window = MemoryMarshal.Cast<float, Vector<float>>(samples.Slice((int)first, Taps));
+            ReadOnlySpan<Vector<float>> window = MemoryMarshal.Cast<float, Vector<float>>(input.Slice(first, Taps));
             ReadOnlySpan<Vector<float>> nearRow = MemoryMarshal.Cast<float, Vector<float>>(near);
             ReadOnlySpan<Vector<float>> farRow = MemoryMarshal.Cast<float, Vector<float>>(far);
             Vector<float> sum = Vector<float>.Zero;
             for (int i = 0; i < nearRow.Length; i++) sum += window[i] * (nearRow[i] + (farRow[i] - nearRow[i]) * within);
-            if (Taps % Vector<float>.Count == 0) return Vector.Sum(sum);
+            return Vector.Sum(sum);
         }
 
-        // Near the ends, or where the vectors do not divide the taps.
         float total = 0;
-        for (int tap = 0; tap < Taps; tap++)
-        {
-            long index = first + tap;
-            if (index >= 0 && index < samples.Length) total += samples[(int)index] * (near[tap] + (far[tap] - near[tap]) * within);
-        }
-
+        for (int tap = 0; tap < Taps; tap++) total += input[first + tap] * (near[tap] + (far[tap] - near[tap]) * within);
         return total;
     }
 
     // Going down, the filter is stretched to the lower rate, so the weights differ from tap to tap.
-    private static float Decimate(ReadOnlySpan<float> samples, double position, double ratio, float[] rows)
+    private float Decimate(Window input, double position, float[] rows)
     {
-        double reach = Taps / 2 / ratio, total = 0, steady = 0;
+        double total = 0, steady = 0;
         for (long index = (long)Math.Ceiling(position - reach); index <= (long)Math.Floor(position + reach); index++)
         {
             double weight = Prototype((position - index) * ratio, rows);
             steady += weight;
-            if (index >= 0 && index < samples.Length) total += weight * samples[(int)index];
+            total += weight * input[index];
         }
 
         // Divided by what a steady level would give everywhere, so that such a level stays steady.
@@ -159,5 +222,18 @@ internal static class RateConverter
         }
 
         return sum;
+    }
+
+    /// <summary>The part of a channel's input that is kept, read by frame; silence before the first and after the last.</summary>
+    private readonly ref struct Window(float[] samples, long start, long end)
+    {
+        private readonly ReadOnlySpan<float> samples = samples;
+
+        public float this[long frame] =>
+            frame >= 0 && frame < end ? samples[(int)(frame - start)] : 0;
+
+        public bool Holds(long first, int count) => first >= 0 && first + count <= end;
+
+        public ReadOnlySpan<float> Slice(long first, int count) => samples.Slice((int)(first - start), count);
     }
 }
