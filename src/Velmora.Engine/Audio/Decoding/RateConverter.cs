@@ -30,7 +30,7 @@ internal sealed class RateConverter
     // The longest clip at the mixer's rate, 45 minutes, far beyond any game sound.
     private const long MostFrames = 1L << 27;
 
-    private const int PieceFrames = 8192;
+    private const int PieceFrames = 1024;
 
     // Phases + 1 rows; row p holds the weights for a position p / Phases of the way from one sample to the next.
     private static readonly Lazy<float[]> Rows = new(ComputeRows);

@@ -159,9 +159,11 @@ internal static class Resampler
     {
         const int phases = 1 << PhaseBits;
 
-        // On the pinned heap, so that the rows can start on cache lines and stay there.
-        var table = GC.AllocateArray<float>(phases * Taps + 16, pinned: true);
-        start = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(table, 0) & 63) / sizeof(float);
+        // Large enough for the heap of large objects, which is not compacted: rows started on cache lines stay there.
+        var table = new float[phases * Taps + 16];
+        GCHandle handle = GCHandle.Alloc(table, GCHandleType.Pinned);
+        start = (int)(-handle.AddrOfPinnedObject() & 63) / sizeof(float);
+        handle.Free();
         Span<float> weights = table.AsSpan(start);
         var row = new double[Taps];
         for (int phase = 0; phase < phases; phase++)
