@@ -31,6 +31,7 @@ internal sealed class RateConverter
     private const long MostFrames = 1L << 27;
 
     private const int PieceFrames = 1024;
+    private const int MostTakenOnTrust = 1 << 24;
 
     // Phases + 1 rows; row p holds the weights for a position p / Phases of the way from one sample to the next.
     private static readonly Lazy<float[]> Rows = new(ComputeRows);
@@ -58,7 +59,8 @@ internal sealed class RateConverter
 
         int history = (int)Math.Ceiling(2 * reach) + 8;
         inputs = [.. Enumerable.Range(0, channels).Select(_ => new float[PieceFrames + history])];
-        int expectedOutput = expectedFrames > 0 ? (int)outputStep + 2 * Spill : PieceFrames;
+        // A damaged file may promise far more than it holds, so no more is taken on trust than the decoders take.
+        int expectedOutput = expectedFrames > 0 ? (int)Math.Min(outputStep + 2 * Spill, MostTakenOnTrust / channels) : PieceFrames;
         outputs = [.. Enumerable.Range(0, channels).Select(_ => new float[expectedOutput])];
     }
 
@@ -101,6 +103,13 @@ internal sealed class RateConverter
         if (frames > MostFrames) throw new InvalidDataException("The clip is too long.");
         frames = Math.Max(frames, 1);
         Produce(frames + 2 * Spill);
+
+        // Room made by doubling would otherwise stay taken for as long as the clip lives.
+        if (outputs[0].Length > produced + produced / 8)
+        {
+            for (int channel = 0; channel < outputs.Length; channel++) outputs[channel] = outputs[channel][..produced];
+        }
+
         return (outputs, (int)frames);
     }
 
