@@ -67,14 +67,6 @@ internal sealed class RateConverter
     /// <summary>How many samples of ringing lie before the first sample of each channel, and as many after its last.</summary>
     public int Spill { get; }
 
-    /// <exception cref="InvalidDataException">The clip would be too long at the mixer's rate.</exception>
-    public static int FramesAt(int frames, int sampleRate)
-    {
-        long converted = Math.Max(1, (long)Math.Round((double)frames * Mixer.SampleRate / sampleRate));
-        if (converted > MostFrames) throw new InvalidDataException("The clip is too long.");
-        return (int)converted;
-    }
-
     /// <summary>Takes interleaved frames that are already fit to mix.</summary>
     public void Append(ReadOnlySpan<float> samples)
     {
@@ -111,6 +103,14 @@ internal sealed class RateConverter
         }
 
         return (outputs, (int)frames);
+    }
+
+    /// <exception cref="InvalidDataException">The clip would be too long at the mixer's rate.</exception>
+    private static int FramesAt(int frames, int sampleRate)
+    {
+        long converted = Math.Max(1, (long)Math.Round((double)frames * Mixer.SampleRate / sampleRate));
+        if (converted > MostFrames) throw new InvalidDataException("The clip is too long.");
+        return (int)converted;
     }
 
     private void Produce(long until)
