@@ -41,6 +41,10 @@ internal sealed class RateConverter
     private readonly double ratio, reach;
     private readonly float[][] inputs, outputs;
 
+    // Going down, the weights of the current output sample.
+    private readonly float[] downWeights;
+    private int downTaps;
+
     // The input frame that inputs[channel][0] holds, and how many frames have come.
     private long inputStart, received;
     private long end = long.MaxValue;
@@ -58,6 +62,7 @@ internal sealed class RateConverter
         Spill = ratio == 1 ? 0 : (int)Math.Min(Math.Ceiling(Taps / 2 * Math.Max(ratio, 1)) + 1, LongestSpill);
 
         int history = (int)Math.Ceiling(2 * reach) + 8;
+        downWeights = new float[history];
         inputs = [.. Enumerable.Range(0, channels).Select(_ => new float[PieceFrames + history])];
         // A damaged file may promise far more than it holds, so no more is taken on trust than the decoders take.
         int expectedOutput = expectedFrames > 0 ? (int)Math.Min(outputStep + 2 * Spill, MostTakenOnTrust / channels) : PieceFrames;
@@ -130,12 +135,13 @@ internal sealed class RateConverter
                     Array.Resize(ref outputs[channel], 2 * produced);
             }
 
+            long first = ratio < 1 ? WeighDown(whole + fraction, rows) : 0;
             for (int channel = 0; channel < outputs.Length; channel++)
             {
                 var input = new Window(inputs[channel], inputStart, Math.Min(received, end));
                 outputs[channel][produced] = ratio >= 1
                     ? Interpolate(input, whole, fraction, rows)
-                    : Decimate(input, whole + fraction, rows);
+                    : Dot(input, first, downWeights.AsSpan(0, downTaps));
             }
         }
 
@@ -171,19 +177,37 @@ internal sealed class RateConverter
         return total;
     }
 
-    // Going down, the filter is stretched to the lower rate, so the weights differ from tap to tap.
-    private float Decimate(Window input, double position, float[] rows)
+    // Going down, the filter is stretched to the lower rate, so the weights differ from tap to tap. They are the same
+    // for every channel, so they are worked out once for each output sample.
+    private long WeighDown(double position, float[] rows)
     {
-        double total = 0, steady = 0;
-        for (long index = (long)Math.Ceiling(position - reach); index <= (long)Math.Floor(position + reach); index++)
-        {
-            double weight = Prototype((position - index) * ratio, rows);
-            steady += weight;
-            total += weight * input[index];
-        }
+        long first = (long)Math.Ceiling(position - reach);
+        downTaps = (int)((long)Math.Floor(position + reach) - first + 1);
+        double steady = 0;
+        for (int tap = 0; tap < downTaps; tap++)
+            steady += downWeights[tap] = (float)Prototype((position - first - tap) * ratio, rows);
 
         // Divided by what a steady level would give everywhere, so that such a level stays steady.
-        return steady == 0 ? 0 : (float)(total / steady);
+        for (int tap = 0; tap < downTaps; tap++) downWeights[tap] = steady == 0 ? 0 : (float)(downWeights[tap] / steady);
+        return first;
+    }
+
+    private static float Dot(Window input, long first, ReadOnlySpan<float> weights)
+    {
+        float total = 0;
+        int tap = 0;
+        if (input.Holds(first, weights.Length))
+        {
+            ReadOnlySpan<float> samples = input.Slice(first, weights.Length);
+            Vector<float> sum = Vector<float>.Zero;
+            for (; tap + Vector<float>.Count <= weights.Length; tap += Vector<float>.Count)
+                sum += Vector.LoadUnsafe(ref MemoryMarshal.GetReference(samples[tap..]))
+                    * Vector.LoadUnsafe(ref MemoryMarshal.GetReference(weights[tap..]));
+            total = Vector.Sum(sum);
+        }
+
+        for (; tap < weights.Length; tap++) total += input[first + tap] * weights[tap];
+        return total;
     }
 
     /// <summary>The filter at any offset within its reach, from the rows.</summary>
