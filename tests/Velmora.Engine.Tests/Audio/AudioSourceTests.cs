@@ -26,11 +26,14 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    // Each part of a clip at another rate is rounded to whole samples at the mixer's, and so may start up to half a
+    // sample early or late: 0.04 and 0.08 of one here, which moves a 500 Hz tone by that much.
     [Theory]
-    [InlineData(48000, true)]
-    [InlineData(44100, true)]
-    [InlineData(22050, false)]
-    public void A_tone_cut_in_two_is_whole_again_when_one_part_follows_the_other(int sampleRate, bool onOneSource)
+    [InlineData(48000, true, 0)]
+    [InlineData(44100, true, 0.0015f)]
+    [InlineData(22050, false, 0.003f)]
+    public void A_tone_cut_in_two_is_whole_again_when_one_part_follows_the_other(
+        int sampleRate, bool onOneSource, float tolerance)
     {
         float[] tone = Tone(500, 0.2, sampleRate: sampleRate);
         Playing(Clip(tone, sampleRate));
@@ -41,7 +44,8 @@ public sealed class AudioSourceTests : IDisposable
         if (onOneSource) first.Queue(second.Clip);
         else second.PlayAfter(first);
 
-        Assert.Equal(whole, engine.Listen(0.3).Left);
+        float[] parts = engine.Listen(0.3).Left;
+        Assert.InRange(whole.Zip(parts, (a, b) => Math.Abs(a - b)).Max(), 0, tolerance);
         Assert.Equal(onOneSource, first.Clip == second.Clip);
         Assert.False(first.IsPlaying || second.IsPlaying);
     }
@@ -60,8 +64,9 @@ public sealed class AudioSourceTests : IDisposable
 
         float[] heard = engine.Listen(0.5).Left;
 
+        // The tone's abrupt start rings as far as the filter that brings the clip to the mixer's rate reaches.
         float[] expected = Tone(500.0 * pitch, 0.5);
-        Assert.InRange(heard.Zip(expected, (a, b) => Math.Abs(a - b)).Skip(30).Max(), 0, 0.001f);
+        Assert.InRange(heard.Zip(expected, (a, b) => Math.Abs(a - b)).Skip(200).Max(), 0, 0.001f);
     }
 
     [Theory]

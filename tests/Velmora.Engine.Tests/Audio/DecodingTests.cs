@@ -11,6 +11,7 @@ public sealed class DecodingTests : IDisposable
     private const string Vorbis = "oggenc -Q -q 6 in.wav -o out.ogg";
     private const string Mpeg = "lame --quiet -b 160 in.wav out.mp3";
     private const string Wav = "sox in.wav -b 16 out.wav";
+    private const int Ringing = 200;
 
     private readonly TestEngine engine = new();
 
@@ -34,11 +35,15 @@ public sealed class DecodingTests : IDisposable
     {
         AudioClip clip = Load(Encode(command, sampleRate, channels)).Clip!;
 
-        Assert.Equal(("out", sampleRate, channels, sampleRate), (clip.Name, clip.SampleRate, clip.Channels, clip.Frames));
+        Assert.Equal(
+            ("out", sampleRate, channels, sampleRate, Mixer.SampleRate),
+            (clip.Name, clip.SampleRate, clip.Channels, clip.Frames, clip.MixFrames));
         for (int channel = 0; channel < channels; channel++)
         {
-            float[] expected = TestSounds.Tone(440 + 220 * channel, 1, sampleRate: sampleRate);
-            double error = Math.Sqrt(clip.Channel(channel).ToArray().Zip(expected, (a, b) => (a - b) * (a - b)).Average());
+            // Where the tone starts and stops abruptly, bringing it to the mixer's rate makes it ring a little.
+            float[] expected = TestSounds.Tone(440 + 220 * channel, 1)[Ringing..^Ringing];
+            float[] decoded = clip.Channel(channel)[Ringing..^Ringing].ToArray();
+            double error = Math.Sqrt(decoded.Zip(expected, (a, b) => (a - b) * (a - b)).Average());
             Assert.InRange(error, 0, tolerance);
         }
     }

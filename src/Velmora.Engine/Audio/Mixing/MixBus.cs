@@ -37,6 +37,12 @@ internal sealed class MixBus
     private static void AddToEar(
         Span<float> ear, ReadOnlySpan<float> left, ReadOnlySpan<float> right, Vector2 gains, Vector2 change)
     {
+        if (left == right)
+        {
+            AddToEar(ear, left, gains.X + gains.Y, change.X + change.Y);
+            return;
+        }
+
         Span<Vector<float>> wideEar = MemoryMarshal.Cast<float, Vector<float>>(ear);
         ReadOnlySpan<Vector<float>> wideLeft = MemoryMarshal.Cast<float, Vector<float>>(left);
         ReadOnlySpan<Vector<float>> wideRight = MemoryMarshal.Cast<float, Vector<float>>(right);
@@ -49,5 +55,17 @@ internal sealed class MixBus
 
         for (int i = wideEar.Length * Vector<float>.Count; i < ear.Length; i++)
             ear[i] += Vector2.Dot(new(left[i], right[i]), gains + change * (i + 1));
+    }
+
+    // A mono clip feeds both of an ear's inputs, so it needs only half the work.
+    private static void AddToEar(Span<float> ear, ReadOnlySpan<float> samples, float gain, float change)
+    {
+        Span<Vector<float>> wideEar = MemoryMarshal.Cast<float, Vector<float>>(ear);
+        ReadOnlySpan<Vector<float>> wideSamples = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        Vector<float> steps = Vector.CreateSequence(1f, 1f);
+        for (int i = 0; i < wideEar.Length; i++, steps += Vector.Create((float)Vector<float>.Count))
+            wideEar[i] += wideSamples[i] * (Vector.Create(gain) + steps * change);
+
+        for (int i = wideEar.Length * Vector<float>.Count; i < ear.Length; i++) ear[i] += samples[i] * (gain + change * (i + 1));
     }
 }

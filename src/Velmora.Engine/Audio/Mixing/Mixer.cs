@@ -27,7 +27,7 @@ public sealed class Mixer
     public static void WarmUp()
     {
         var voice = new Voice();
-        voice.Prepare(new AudioClip("", new float[64], Channels, 44100), new VoiceSettings(Vector4.One));
+        voice.Prepare(new AudioClip("", new float[2048], Channels, 44100), new VoiceSettings(Vector4.One, Pitch: 1.1f));
         var rehearsal = new Mixer();
         rehearsal.Start(voice);
         rehearsal.Mix(new float[128]);

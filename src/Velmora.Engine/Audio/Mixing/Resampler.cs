@@ -1,33 +1,41 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Velmora.Engine.Audio;
 
 /// <summary>
-/// Reads a channel at any speed through a windowed sinc. Positions count samples in 32.32 fixed point, so that a loop
-/// does not drift however long it plays.
+/// Reads a channel at any pitch through a Kaiser-windowed sinc. Clips are at the mixer's rate already, so at pitch 1 the
+/// samples pass untouched; at any other the images of everything up to 18 kHz stay 70 dB down. Positions count samples
+/// in 32.32 fixed point, so that a loop does not drift however long it plays.
 /// </summary>
 internal static class Resampler
 {
     public const int FractionBits = 32;
     public const long One = 1L << FractionBits;
 
-    private const int Taps = 8;
+    // Three vectors of eight. With 16 taps the transition band is so wide that images of 18 kHz come through at -50 dB.
+    private const int Taps = 24;
     private const int TapsBefore = Taps / 2 - 1;
-    private const int PhaseBits = 9;
+    private const double KaiserBeta = 8;
 
-    private static readonly float[] Weights = ComputeWeights();
+    // A row of taps for each 4096th of a sample. Taking the nearest row moves a sample by up to that much, which puts
+    // spurs 81 dB below an 18 kHz tone; interpolating between rows would cost half as much again as the taps.
+    private const int PhaseBits = 12;
+    private const int RowBits = FractionBits - PhaseBits;
+
+    // 384 KiB, which stays in the processor's second-level cache.
+    private static readonly float[] Weights = ComputeWeights(out WeightsStart);
+    private static readonly int WeightsStart;
 
     /// <summary>A looping channel starts again at its end; any other gives silence from there on.</summary>
     /// <param name="before">What was heard up to the channel's start, if anything. Without it the join would click.</param>
     /// <param name="after">Likewise what will be heard from its end on, unless it loops.</param>
-    public static void Read(
-        ReadOnlySpan<float> before, ReadOnlySpan<float> channel, ReadOnlySpan<float> after,
-        long position, long step, bool loops, Span<float> output)
+    public static void Read(Strip before, Strip channel, Strip after, long position, long step, bool loops, Span<float> output)
     {
+        if (loops) after = channel;
         long length = channel.Length * One;
-        long interiorEnd = (channel.Length - Taps + TapsBefore + 1) * One;
         while (!output.IsEmpty)
         {
             if (position >= length)
@@ -37,15 +45,18 @@ internal static class Resampler
                 before = channel;
             }
 
+            // Inside, every tap lies within the channel's own samples, and no neighbour's spill reaches them.
+            long interiorStart = (before.Spill + TapsBefore) * (long)One;
+            long interiorEnd = (channel.Length - after.Spill - Taps + TapsBefore + 1) * One;
             int count = 1;
-            if (position >= TapsBefore * One && position < interiorEnd)
+            if (position >= interiorStart && position < interiorEnd)
             {
                 count = (int)Math.Min(output.Length, (interiorEnd - position + step - 1) / step);
-                ReadInterior(channel, position, step, output[..count]);
+                ReadInterior(channel.Samples, position, step, output[..count]);
             }
             else
             {
-                output[0] = ReadNearEnd(before, channel, loops ? channel : after, position);
+                output[0] = ReadNearEnd(before, channel, after, loops, position);
             }
 
             position += count * step;
@@ -65,58 +76,104 @@ internal static class Resampler
         }
 
         ref float samples = ref MemoryMarshal.GetReference(channel);
-        ref float weights = ref MemoryMarshal.GetArrayDataReference(Weights);
-        for (int i = 0; i < output.Length; i++, position += step)
-            output[i] = Weigh(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), ref weights, position);
-    }
+        ref float heard = ref MemoryMarshal.GetReference(output);
+        ref float rows = ref Rows;
+        int i = 0;
 
-    private static float ReadNearEnd(
-        ReadOnlySpan<float> before, ReadOnlySpan<float> channel, ReadOnlySpan<float> after, long position)
-    {
-        Span<float> window = stackalloc float[Taps];
-        for (int tap = 0; tap < Taps; tap++)
+        // Four at a time, so that one set of horizontal additions sums all four.
+        if (Avx.IsSupported)
         {
-            int index = (int)(position >> FractionBits) - TapsBefore + tap;
-            window[tap] = index < 0 ? Around(before, index)
-                : index < channel.Length ? channel[index]
-                : Around(after, index - channel.Length);
+            for (; i + 4 <= output.Length; i += 4, position += 4 * step)
+            {
+                Vector256<float> first = Products(ref samples, position, ref rows);
+                Vector256<float> second = Products(ref samples, position + step, ref rows);
+                Vector256<float> third = Products(ref samples, position + 2 * step, ref rows);
+                Vector256<float> fourth = Products(ref samples, position + 3 * step, ref rows);
+                Vector256<float> sums = Avx.HorizontalAdd(Avx.HorizontalAdd(first, second), Avx.HorizontalAdd(third, fourth));
+                (sums.GetLower() + sums.GetUpper()).StoreUnsafe(ref heard, (nuint)i);
+            }
         }
 
-        return Weigh(ref window[0], ref Weights[0], position);
+        for (; i < output.Length; i++, position += step) output[i] = Sum(Products(ref samples, position, ref rows));
     }
 
-    // A loop may be shorter than the window.
-    private static float Around(ReadOnlySpan<float> samples, int index) =>
-        samples.IsEmpty ? 0 : samples[(index % samples.Length + samples.Length) % samples.Length];
+    private static float ReadNearEnd(Strip before, Strip channel, Strip after, bool loops, long position)
+    {
+        Span<float> window = stackalloc float[Taps];
+        int first = (int)(position >> FractionBits) - TapsBefore;
+        for (int tap = 0; tap < Taps; tap++) window[tap] = Heard(before, channel, after, loops, first + tap);
+        return Weigh(ref window[0], position);
+    }
+
+    /// <summary>The channel's sample at that index, with all that its neighbours spill onto it.</summary>
+    /// <remarks>A loop may be shorter than the window or the spill, and then meets itself more than once.</remarks>
+    private static float Heard(Strip before, Strip channel, Strip after, bool loops, int index)
+    {
+        float sum = channel.At(index);
+        if (!after.IsEmpty)
+        {
+            for (int start = channel.Length; index >= start - after.Spill; start += after.Length)
+            {
+                sum += after.At(index - start);
+                if (!loops) break;
+            }
+        }
+
+        if (!before.IsEmpty)
+        {
+            bool repeats = loops && before.IsSameAs(channel);
+            for (int end = 0; index < end + before.Spill; end -= before.Length)
+            {
+                sum += before.At(index - end + before.Length);
+                if (!repeats) break;
+            }
+        }
+
+        return sum;
+    }
+
+    private static float Weigh(ref float window, long position) => Sum(Products(ref window, (uint)position, ref Rows));
+
+    // The first row starts on a cache line.
+    private static ref float Rows => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Weights), WeightsStart);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Weigh(ref float window, ref float weights, long position)
+    private static Vector256<float> Products(ref float samples, long position, ref float rows) =>
+        Products(ref Unsafe.Add(ref samples, (nint)(position >> FractionBits) - TapsBefore), (uint)position, ref rows);
+
+    /// <summary>A window of taps, each weighed for that fraction of a sample. Their sum is the sample heard there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Products(ref float window, uint fraction, ref float rows)
     {
-        nuint row = ((uint)position >> (FractionBits - PhaseBits)) * Taps;
-        return Vector128.Sum(
-            Vector128.LoadUnsafe(ref window) * Vector128.LoadUnsafe(ref weights, row)
-            + Vector128.LoadUnsafe(ref window, 4) * Vector128.LoadUnsafe(ref weights, row + 4));
+        ref float row = ref Unsafe.Add(ref rows, (nint)(fraction >> RowBits) * Taps);
+        Vector256<float> sum = Vector256.LoadUnsafe(ref window) * Vector256.LoadUnsafe(ref row);
+        sum = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, 8), Vector256.LoadUnsafe(ref row, 8), sum);
+        return Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, 16), Vector256.LoadUnsafe(ref row, 16), sum);
     }
 
-    // A row of taps for each fraction of a sample. Every row sums to 1, and the first passes a sample through untouched.
-    private static float[] ComputeWeights()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sum(Vector256<float> products) => Vector128.Sum(products.GetLower() + products.GetUpper());
+
+    // Every row sums to 1, and the first passes a sample through untouched.
+    private static float[] ComputeWeights(out int start)
     {
         const int phases = 1 << PhaseBits;
-        var weights = new float[phases * Taps];
+
+        // Large enough for the heap of large objects, which is not compacted: rows started on cache lines stay there.
+        var table = new float[phases * Taps + 16];
+        GCHandle handle = GCHandle.Alloc(table, GCHandleType.Pinned);
+        start = (int)(-handle.AddrOfPinnedObject() & 63) / sizeof(float);
+        handle.Free();
+        Span<float> weights = table.AsSpan(start);
+        var row = new double[Taps];
         for (int phase = 0; phase < phases; phase++)
         {
-            double fraction = (double)phase / phases;
-            double[] row = [.. Enumerable.Range(-TapsBefore, Taps).Select(tap => WindowedSinc(tap - fraction))];
+            for (int tap = 0; tap < Taps; tap++)
+                row[tap] = RateConverter.KaiserSinc((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta);
             double sum = row.Sum();
             for (int tap = 0; tap < Taps; tap++) weights[phase * Taps + tap] = (float)(row[tap] / sum);
         }
 
-        return weights;
-    }
-
-    private static double WindowedSinc(double x)
-    {
-        double blackman = 0.42 + 0.5 * double.CosPi(2 * x / Taps) + 0.08 * double.CosPi(4 * x / Taps);
-        return x == 0 ? 1 : blackman * double.SinPi(x) / (Math.PI * x);
+        return table;
     }
 }

@@ -64,7 +64,7 @@ internal sealed class Voice
     public Voice? Free()
     {
         Voice? waiting = Interlocked.Exchange(ref followers, this);
-        long beyondEnd = position - clip!.Frames * Resampler.One;
+        long beyondEnd = position - clip!.MixFrames * Resampler.One;
         if (beyondEnd >= 0 && SequelAmong(waiting) is { } sequel) (sequel.clipBefore, sequel.position) = (clip, beyondEnd);
 
         clip = clipBefore = null;
@@ -89,8 +89,8 @@ internal sealed class Voice
         }
 
         hasSounded = true;
-        long step = Math.Max(1, (long)((double)settings.Pitch * clip!.SampleRate / Mixer.SampleRate * Resampler.One));
-        long length = clip.Frames * Resampler.One;
+        long step = Math.Max(1, (long)((double)settings.Pitch * Resampler.One));
+        long length = clip!.MixFrames * Resampler.One;
         if (!settings.Loops) frames = (int)Math.Clamp((length - position + step - 1) / step, 0, frames);
         if (rampLeft > 0 || gains != Vector4.Zero) Render(clip, bus, from, frames, step);
 
@@ -102,13 +102,13 @@ internal sealed class Voice
         return null;
     }
 
-    private static ReadOnlySpan<float> ChannelOf(AudioClip? sound, int index) =>
-        sound is null ? [] : sound.Channel(Math.Min(index, sound.Channels - 1));
+    private static Strip StripOf(AudioClip? sound, int index) =>
+        sound is null ? default : sound.Strip(Math.Min(index, sound.Channels - 1));
 
     private Voice? SequelAmong(Voice? waiting)
     {
         while (waiting?.Next is { } earlier) waiting = earlier;
-        return waiting is { IsLive: true } && waiting.clip!.SampleRate == clip!.SampleRate ? waiting : null;
+        return waiting is { IsLive: true } ? waiting : null;
     }
 
     // The first level applies at once: a ramp would blunt the attack by which a sound is recognised.
@@ -144,8 +144,8 @@ internal sealed class Voice
 
     private void Read(int channel, long step, Span<float> output, ref Biquad highPass, ref Biquad lowPass)
     {
-        ReadOnlySpan<float> after = ChannelOf(SequelAmong(Volatile.Read(ref followers))?.clip, channel);
-        Resampler.Read(ChannelOf(clipBefore, channel), ChannelOf(clip, channel), after, position, step, settings.Loops, output);
+        Strip after = StripOf(SequelAmong(Volatile.Read(ref followers))?.clip, channel);
+        Resampler.Read(StripOf(clipBefore, channel), StripOf(clip, channel), after, position, step, settings.Loops, output);
         highPass.Process(output, settings.HighPass, isHighPass: true);
         lowPass.Process(output, settings.LowPass, isHighPass: false);
     }
