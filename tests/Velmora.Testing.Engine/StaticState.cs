@@ -27,6 +27,7 @@ internal static class StaticState
     {
         ["Velmora.Engine.Time.clock"] = "the system's clock keeps no state; a test puts its own clock in the field",
         ["Velmora.Engine.HttpFetch.client"] = "one connection pool for the process, holding no answers",
+        ["Velmora.Engine.Audio.RateConverter.Rows"] = "filter weights, worked out once and only read",
         ["Velmora.Downloader.client"] = "one connection pool for the process, holding no answers",
         ["Velmora.Util.Dice"] = "random by design: no test relies on its sequence",
         ["Velmora.JsonRecord.Strict"] = "options that the serialiser freezes at their first use",
