@@ -22,6 +22,7 @@ internal static class ContentBench
         yield return Figure.AtMost("longest frame while a 100 MiB file is checked and stored", frames.Max(), 50, "ms");
 
         using (FileStream package = File.Create(server.Files["game.apk"])) package.SetLength(500 * MiB);
+        TestPublisher.Own.SignFile(server.Files["game.apk"]);
         string url = server.Url + "game.apk";
         var rounds = Enumerable.Range(0, Rounds).Select(_ => (Curl: CurlSeconds(url), Own: DownloadPackage(url))).ToArray();
         double speed = Measure.Median(rounds.Select(round => round.Curl / round.Own.Seconds));

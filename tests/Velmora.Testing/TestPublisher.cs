@@ -34,7 +34,12 @@ public sealed class TestPublisher
     public string SignFile(string path)
     {
         string signature = path + PublisherKey.SignatureSuffix;
-        File.WriteAllBytes(signature, Sign(File.ReadAllBytes(path)));
+        using (FileStream content = File.OpenRead(path))
+        {
+            lock (key)
+                File.WriteAllBytes(signature, key.SignData(content, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence));
+        }
+
         return signature;
     }
 }
