@@ -10,7 +10,7 @@ play_packages=(
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
 )
 test_packages=(
-  xvfb xdotool curl nginx-light python3 python3-pyftpdlib protobuf-compiler sox vorbis-tools lame gcc
+  xvfb xdotool curl nginx-light python3 python3-pyftpdlib protobuf-compiler sox vorbis-tools lame gcc openssl
 )
 
 require_sdk() {
