@@ -60,6 +60,7 @@ public sealed class Spectrum
 
     private static double Kaiser(double x) => BesselI0(WindowBeta * Math.Sqrt(Math.Max(0, 1 - x * x))) / BesselI0(WindowBeta);
 
+    // Our own, more precise than the converter's, so that a fault in the filter being measured cannot hide in the measure.
     private static double BesselI0(double x)
     {
         double sum = 1, term = 1;
