@@ -8,10 +8,10 @@ namespace Velmora.Testing;
 /// <summary>
 /// Gives each test a fresh process, as far as the product can tell: every static field of the product's assemblies
 /// goes back to its first value, and every array, list, set and dictionary that a static holds goes back to its first
-/// content. A static that holds any other kind of changeable object cannot be put back, and so fails the capture,
-/// unless <see cref="Unrestorable"/> says why it need not be.
+/// content, as do the collections among its items. A static that holds any other kind of changeable object, itself or
+/// as an item, cannot be put back, and so fails the capture, unless <see cref="Unrestorable"/> says why it need not be.
 /// </summary>
-internal static class StaticState
+public static class StaticState
 {
     private const BindingFlags Statics =
         BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -40,11 +40,16 @@ internal static class StaticState
     {
         if (restorers.Length > 0) return;
         var referenced = new HashSet<string>(References(tests).Select(name => name.Name!));
+        restorers = RestorersOf(Products.Where(referenced.Contains).SelectMany(name => Assembly.Load(name).GetTypes()));
+    }
+
+    /// <summary>What puts back the statics of these types, or an exception naming every static that cannot be.</summary>
+    public static Action[] RestorersOf(IEnumerable<Type> types)
+    {
         var problems = new List<string>();
-        restorers =
+        Action[] found =
         [
-            .. Products.Where(referenced.Contains)
-                .SelectMany(name => Assembly.Load(name).GetTypes())
+            .. types
                 .Where(type => !type.ContainsGenericParameters && !type.IsEnum && !IsGenerated(type))
                 .SelectMany(type => type.GetFields(Statics))
                 .Where(field => !field.IsLiteral)
@@ -52,11 +57,11 @@ internal static class StaticState
         ];
         if (problems.Count > 0)
         {
-            restorers = [];
             throw new InvalidOperationException(
                 "These statics hold objects that a test could change and that cannot be put back. Make them " +
                 "restorable, or say in StaticState.Unrestorable why they need not be:\n" + string.Join('\n', problems));
         }
+        return found;
     }
 
     public static void Restore()
@@ -88,13 +93,30 @@ internal static class StaticState
     {
         object? first = field.GetValue(null);
         if (!field.IsInitOnly) yield return () => field.SetValue(null, first);
-        if (first is null || IsUnchangeable(first)) yield break;
+        string name = $"{field.DeclaringType!.FullName}.{field.Name}";
+        // A field that Unrestorable names is excused for everything it holds, items included.
+        List<string> found = Unrestorable.ContainsKey(name) ? [] : problems;
+        foreach (Action restore in ContentRestorers(first, name, found, new HashSet<object>(ReferenceEqualityComparer.Instance)))
+            yield return restore;
+    }
 
-        switch (first)
+    /// <summary>
+    /// Puts back what a changeable object holds, and then, item by item, what its items hold: a list of lists is put
+    /// back whole, while an item that is any other kind of changeable object cannot be, and is a problem.
+    /// </summary>
+    /// <param name="path">Where the object lies, such as "Type.field[2]", for the problem's text.</param>
+    private static IEnumerable<Action> ContentRestorers(object? value, string path, List<string> problems, HashSet<object> seen)
+    {
+        if (value is null || IsUnchangeable(value) || !seen.Add(value)) yield break;
+
+        List<(object? Item, string Path)> items = [];
+        switch (value)
         {
             case Array array:
                 var content = (Array)array.Clone();
                 yield return () => Array.Copy(content, array, content.Length);
+                int index = 0;
+                foreach (object? item in content) items.Add((item, $"{path}[{index++}]"));
                 break;
             case IDictionary dictionary:
                 var entries = new List<DictionaryEntry>();
@@ -107,22 +129,33 @@ internal static class StaticState
                         foreach (DictionaryEntry entry in entries) dictionary.Add(entry.Key, entry.Value);
                     }
                 };
+                foreach (DictionaryEntry entry in entries)
+                {
+                    items.Add((entry.Key, $"{path}[key {entry.Key}]"));
+                    items.Add((entry.Value, $"{path}[{entry.Key}]"));
+                }
                 break;
-            case IEnumerable items when Refill(first, items) is { } refill:
+            case IEnumerable enumerable when Refill(value, enumerable) is var (refill, listed):
                 yield return refill;
+                for (int i = 0; i < listed.Length; i++) items.Add((listed[i], $"{path}[{i}]"));
                 break;
-            case var _ when Reset(first) is { } reset:
+            case var _ when Reset(value) is { } reset:
                 yield return reset;
                 break;
             default:
-                string name = $"{field.DeclaringType!.FullName}.{field.Name}";
-                if (!Unrestorable.ContainsKey(name)) problems.Add($"{name} ({first.GetType().Name})");
+                problems.Add($"{path} ({value.GetType().Name})");
                 break;
+        }
+
+        foreach ((object? item, string itemPath) in items)
+        {
+            foreach (Action restore in ContentRestorers(item, itemPath, problems, seen)) yield return restore;
         }
     }
 
     /// <summary>Puts back a list, set, queue or stack by clearing it and adding its first items again.</summary>
-    private static Action? Refill(object collection, IEnumerable items)
+    /// <returns>The restorer and the items it puts back, or null for a collection that has no way to be refilled.</returns>
+    private static (Action Refill, object?[] Items)? Refill(object collection, IEnumerable items)
     {
         Type type = collection.GetType();
         MethodInfo? clear = type.GetMethod("Clear", Type.EmptyTypes);
@@ -133,14 +166,14 @@ internal static class StaticState
         object?[] content = [.. items.Cast<object?>()];
         // A stack gives its items top first, so they go back in the other order.
         if (add.Name == "Push") Array.Reverse(content);
-        return () =>
+        return (() =>
         {
             lock (collection)
             {
                 clear.Invoke(collection, null);
                 foreach (object? item in content) add.Invoke(collection, [item]);
             }
-        };
+        }, content);
     }
 
     /// <summary>Puts back a counter or box that has a value to get and set.</summary>

@@ -44,6 +44,11 @@ internal abstract class PlainValue
     private sealed class Kind<T>(Func<nint, int, T> read, Action<nint, T> write, Func<T, bool>? isUnusable = null) : PlainValue
         where T : struct
     {
+        // Set once, so that the table of kinds can be shared as it stands.
+        private readonly Func<nint, int, T> read = read;
+        private readonly Action<nint, T> write = write;
+        private readonly Func<T, bool>? isUnusable = isUnusable;
+
         public override Delegate Writer => write;
 
         public override Delegate Reader(bool isStrict) => isStrict && isUnusable is not null ? ReadUsable : read;
