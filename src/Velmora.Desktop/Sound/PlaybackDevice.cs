@@ -48,6 +48,7 @@ internal sealed class PlaybackDevice : IDisposable
     {
         closing.Set();
         timekeeper.Join();
+        closing.Dispose();
         connection.Dispose();
     }
 

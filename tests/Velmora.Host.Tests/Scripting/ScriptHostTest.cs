@@ -35,7 +35,7 @@ public abstract class ScriptHostTest : IDisposable
 
     public void Dispose()
     {
-        scripts?.Destroy();
+        scripts?.Dispose();
         Engine.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -16,11 +16,14 @@ public sealed class LoopbackHttpServer : IDisposable
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
+    // Kept apart from its source, which the server disposes while its connections may still be winding down.
+    private readonly CancellationToken stopped;
     private readonly ConcurrentDictionary<string, Func<ReceivedRequest, HttpReply>> routes = new();
     private readonly ConcurrentQueue<ReceivedRequest> requests = new();
 
     public LoopbackHttpServer()
     {
+        stopped = stopping.Token;
         listener.Start();
         Url = $"http://{listener.LocalEndpoint}/";
         _ = Task.Run(Accept);
@@ -63,14 +66,15 @@ public sealed class LoopbackHttpServer : IDisposable
     public void Dispose()
     {
         stopping.Cancel();
+        stopping.Dispose();
         listener.Dispose();
     }
 
     private async Task Accept()
     {
-        while (!stopping.IsCancellationRequested)
+        while (!stopped.IsCancellationRequested)
         {
-            TcpClient client = await listener.AcceptTcpClientAsync(stopping.Token);
+            TcpClient client = await listener.AcceptTcpClientAsync(stopped);
             _ = Task.Run(() => Answer(client));
         }
     }
@@ -96,7 +100,7 @@ public sealed class LoopbackHttpServer : IDisposable
             headers[name] = value;
 
         var body = new byte[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
-        await stream.ReadExactlyAsync(body, stopping.Token);
+        await stream.ReadExactlyAsync(body, stopped);
         return new ReceivedRequest(start[0], start[1], headers, body);
     }
 
@@ -106,7 +110,7 @@ public sealed class LoopbackHttpServer : IDisposable
         var next = new byte[1];
         while (next[0] != '\n')
         {
-            await stream.ReadExactlyAsync(next, stopping.Token);
+            await stream.ReadExactlyAsync(next, stopped);
             line.Append((char)next[0]);
         }
 
@@ -115,14 +119,14 @@ public sealed class LoopbackHttpServer : IDisposable
 
     private async Task Write(Stream stream, HttpReply reply)
     {
-        await reply.HeldUntil.WaitAsync(stopping.Token);
+        await reply.HeldUntil.WaitAsync(stopped);
         List<string> head = [$"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}", "Connection: close", .. reply.Headers];
         if (reply.StatesLength) head.Add($"Content-Length: {reply.Body.Length}");
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(string.Join("\r\n", head) + "\r\n\r\n"), stopping.Token);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(string.Join("\r\n", head) + "\r\n\r\n"), stopped);
 
         ReadOnlyMemory<byte> body = reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length);
-        await stream.WriteAsync(body[..reply.PauseAfter], stopping.Token);
-        await reply.ResumesWhen.WaitAsync(stopping.Token);
-        await stream.WriteAsync(body[reply.PauseAfter..], stopping.Token);
+        await stream.WriteAsync(body[..reply.PauseAfter], stopped);
+        await reply.ResumesWhen.WaitAsync(stopped);
+        await stream.WriteAsync(body[reply.PauseAfter..], stopped);
     }
 }

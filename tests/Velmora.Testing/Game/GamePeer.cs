@@ -67,5 +67,9 @@ public sealed class GamePeer : IDisposable
     /// <summary>Breaks the connection off.</summary>
     public void Reset() => socket.Close(timeout: 0);
 
-    public void Dispose() => socket.Dispose();
+    public void Dispose()
+    {
+        reader.Dispose();
+        socket.Dispose();
+    }
 }

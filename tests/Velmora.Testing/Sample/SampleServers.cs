@@ -81,6 +81,7 @@ public sealed class SampleServers : IDisposable
 
     public void Dispose()
     {
+        player?.Dispose();
         Web.Dispose();
         Game.Dispose();
     }

@@ -28,6 +28,8 @@ public sealed class ByteBuffer : IDisposable
 
     public void Close()
     {
+        writer?.Dispose();
+        reader?.Dispose();
         stream?.Dispose();
         (stream, writer, reader) = (null, null, null);
     }

@@ -24,6 +24,7 @@ public sealed class SessionTests : IDisposable
     public void Dispose()
     {
         session.Close();
+        peer.Dispose();
         server.Dispose();
     }
 

@@ -102,11 +102,14 @@ public sealed partial class LuaScriptMgr : IDisposable
         SafeUnRef(ref delegateMetaRef);
         SafeUnRef(ref iterMetaRef);
         SafeUnRef(ref arrayMetaRef);
-        SafeRelease(ref packRaycastHit);
-        SafeRelease(ref packTouch);
-        SafeRelease(ref updateFunc);
-        SafeRelease(ref lateUpdateFunc);
-        SafeRelease(ref fixedUpdateFunc);
+        // The state closes below, so every handle into it goes now, shared or not.
+        packRaycastHit?.Dispose();
+        packTouch?.Dispose();
+        updateFunc?.Dispose();
+        lateUpdateFunc?.Dispose();
+        fixedUpdateFunc?.Dispose();
+        levelLoaded?.Dispose();
+        (packRaycastHit, packTouch, updateFunc, lateUpdateFunc, fixedUpdateFunc, levelLoaded) = (null, null, null, null, null, null);
         Guarded.Run(lua.CollectGarbage);
 
         foreach (LuaHandle cached in dict.Values.ToArray()) cached.Dispose();
@@ -120,12 +123,6 @@ public sealed partial class LuaScriptMgr : IDisposable
     public void Dispose() => Destroy();
 
     private static InvalidOperationException NotRunning() => new("The script host is not running.");
-
-    private static void SafeRelease(ref LuaFunction? func)
-    {
-        func?.Release();
-        func = null;
-    }
 
     private void SafeUnRef(ref int reference)
     {

@@ -51,10 +51,16 @@ public sealed partial class clsFTP : IDisposable
 
     private FtpRequest Request => new(
         root ?? throw new InvalidOperationException("No FTP server address has been set."),
-        DirectoryPath, new NetworkCredential(UserName, Password), Proxy, released.Token);
+        DirectoryPath, new NetworkCredential(UserName, Password), Proxy,
+        // The source is disposed with the client, and a request made after that is cancelled from its start.
+        released.IsCancellationRequested ? new CancellationToken(canceled: true) : released.Token);
 
     /// <summary>Aborts the transfers that are still running.</summary>
-    public void Dispose() => released.Cancel();
+    public void Dispose()
+    {
+        released.Cancel();
+        released.Dispose();
+    }
 
     // A line break in a name would start a second command, and a separator or ".." would lead to another directory.
     private static bool IsValidName(string name) =>
