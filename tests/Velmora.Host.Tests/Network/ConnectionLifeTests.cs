@@ -96,6 +96,52 @@ public sealed class ConnectionLifeTests : ConnectionTest
         ExpectFrames([.. protocols.Select(protocol => $"{protocol}:last"), Failure, ""]);
     }
 
+    public enum Ending
+    {
+        CloseWhileTheScriptsAnswer,
+        CloseWithARequestUnread,
+        Reset,
+    }
+
+    // The last two make the server's system reset the connection, and the first makes the answers fail to go out.
+    [Theory]
+    [InlineData(Ending.CloseWhileTheScriptsAnswer)]
+    [InlineData(Ending.CloseWithARequestUnread)]
+    [InlineData(Ending.Reset)]
+    public void Every_frame_that_arrived_whole_reaches_the_scripts_before_the_one_report_however_the_server_goes(Ending ending)
+    {
+        GamePeer peer = Connect();
+        if (ending == Ending.CloseWhileTheScriptsAnswer)
+        {
+            Host.RunLua("""
+                local note = LuaSocketResponse.Response
+                function LuaSocketResponse.Response(protocol, buffer)
+                  note(protocol, buffer)
+                  Helper.OnLuaRequestMessage2(1, 'ok')
+                end
+                """);
+        }
+        else if (ending == Ending.CloseWithARequestUnread)
+        {
+            Host.RunLua("Helper.OnLuaRequestMessage2(1, 'unread')");
+            Await(() => peer.HasInput);
+        }
+
+        int[] protocols = [.. Enumerable.Range(101, 20)];
+        foreach (int protocol in protocols) peer.Send(protocol, "last"u8);
+        Await(() => Connection.QueuedFrames == protocols.Length);
+        if (ending == Ending.Reset) peer.Reset();
+        else peer.Dispose();
+        Await(() => ending == Ending.CloseWhileTheScriptsAnswer
+            ? Connection.isReceiveCount
+            : Connection.HasFailed || Connection.curState == ConnState.connectFail);
+
+        ExpectFrames([.. protocols.Select(protocol => $"{protocol}:last"), Failure, "", ""]);
+        Assert.Empty(Host.Errors);
+        string failure = ending == Ending.CloseWhileTheScriptsAnswer ? "OnSendResult------e=" : "onReceiveResult------e=";
+        Assert.Single(Host.Messages, message => message.Contains(failure));
+    }
+
     [Fact]
     public void Nothing_of_an_old_connection_reaches_or_ends_the_next()
     {

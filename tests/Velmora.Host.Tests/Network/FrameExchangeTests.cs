@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velmora.Host.Tests.Network;
 
 public sealed class FrameExchangeTests : ConnectionTest
@@ -48,7 +50,7 @@ public sealed class FrameExchangeTests : ConnectionTest
         GamePeer peer = Connect();
 
         Host.RunLua("""
-            for _, protocol in ipairs { 10004, 10400, 0x1FFFE } do Helper.OnLuaRequestMessage2(protocol, '') end
+            for _, protocol in ipairs { 10004, 10400, 0xFFFE } do Helper.OnLuaRequestMessage2(protocol, '') end
             Helper.OnLuaRequestMessage2(1001, '\1\0\255')
             Helper.ConnectClosed()
             """);
@@ -60,6 +62,38 @@ public sealed class FrameExchangeTests : ConnectionTest
             Host.Messages.Where(message => message.Contains("Send()")),
             line => Assert.Contains("xyh:-2 ", line),
             line => Assert.EndsWith($"xyh:1001     时间:{now}  _sendArray.Length=11</color>", line));
+    }
+
+    // Scripts write a protocol number signed or unsigned, but a wider one would go out as another protocol's.
+    [Theory]
+    [InlineData("-32768", -32768)]
+    [InlineData("40000", -25536)]
+    [InlineData("65535", -1)]
+    [InlineData("65536", null)]
+    [InlineData("65836", null)]
+    [InlineData("70000", null)]
+    [InlineData("-32769", null)]
+    public void A_protocol_number_goes_out_as_its_16_bits_or_is_refused_when_they_cannot_carry_it(string protocol, int? sent)
+    {
+        GamePeer peer = Connect();
+
+        string? error = Host.Eval<string?>($"select(2, pcall(Helper.OnLuaRequestMessage2, {protocol}, 'body'))");
+        Host.RunLua("Helper.OnLuaRequestMessage2(2, 'next')");
+
+        if (sent is null)
+        {
+            Assert.EndsWith(
+                $"bad argument #1 to 'OnLuaRequestMessage2' (integer from -32768 to 65535 expected, got {protocol})", error);
+        }
+        else
+        {
+            Assert.Null(error);
+            Assert.Equal((sent.Value, "body"), Received());
+        }
+
+        Assert.Equal((2, "next"), Received());
+
+        (int, string) Received() => peer.Receive() is var (number, body) ? (number, Encoding.UTF8.GetString(body)) : default;
     }
 
     [Fact]

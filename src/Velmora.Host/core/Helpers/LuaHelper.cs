@@ -79,11 +79,10 @@ public static partial class LuaHelper
 
     public static void ConnectClosed() => NetConnection.Singleton.Closed();
 
-    /// <param name="_xyh">The protocol number. The frame carries 16 bits of it, so a larger one is sent as its low bits.</param>
-    public static void OnLuaRequestMessage2(int _xyh, LuaStringBuffer data)
+    public static void OnLuaRequestMessage2(short _xyh, LuaStringBuffer data)
     {
         var frame = new SendData();
-        frame.InitData((short)_xyh, data);
+        frame.InitData(_xyh, data);
         NetConnection.Singleton.Send(frame);
     }
 

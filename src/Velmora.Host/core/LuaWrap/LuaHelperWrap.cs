@@ -1,4 +1,5 @@
 using static Velmora.LuaHelper;
+using static Velmora.LuaScriptMgr;
 
 namespace Velmora;
 
@@ -8,7 +9,10 @@ internal static class LuaHelperWrap
         .Methods(
             nameof(LuaHelper.GetType), nameof(GetPanelManager), nameof(GetResManager), nameof(GetGameManager),
             nameof(GetMusicManager), nameof(OnCallLuaFunc), nameof(OnJsonCallFunc), nameof(RequireLoadLData),
-            nameof(RequestServerList), nameof(Connect), nameof(ConnectClosed), nameof(OnLuaRequestMessage2), nameof(AddChild),
+            nameof(RequestServerList), nameof(Connect), nameof(ConnectClosed))
+        .Raw(nameof(OnLuaRequestMessage2), SendRequest)
+        .Methods(
+            nameof(AddChild),
             nameof(StartWith), nameof(ForMat), nameof(ForMatStr), nameof(DestoryChildren), nameof(StartAutoPathFinding),
             nameof(StopAutoPathFinding), nameof(MoveFollowTeamLeader), nameof(ExitGame), nameof(LoadURLContent),
             nameof(RequestWWWTxt), nameof(GetDayOfTheWeek), nameof(SetScreenBlack), nameof(EmitterObjSetVolume),
@@ -31,4 +35,14 @@ internal static class LuaHelperWrap
         .ReadOnlyFields(nameof(IsinAutoPath), nameof(IsDevelopment), nameof(WorldSpace))
         .Fields(nameof(SystemCopyBuffer))
         .ReadOnlyFields(nameof(IpIsChinaInland));
+
+    // Scripts write a protocol number signed or unsigned. The frame carries its 16 bits, and a wider one would go out as
+    // another protocol's, so it is refused.
+    private static int SendRequest(nint L)
+    {
+        CheckArgsCount(L, 2);
+        short protocol = unchecked((short)GetInteger(L, 1, short.MinValue, ushort.MaxValue));
+        OnLuaRequestMessage2(protocol, GetStringBuffer(L, 2));
+        return 0;
+    }
 }

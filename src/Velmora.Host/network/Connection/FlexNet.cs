@@ -83,15 +83,22 @@ public sealed class FlexNet : ScriptComponent
     }
 
     // Counted in real time, so that a paused game still lets a closed connection go. The close waits for the frames
-    // that came before it, which are handed over one a frame.
+    // that came before it, which are handed over one a frame; after a failure of the socket it waits for nothing else.
     private void RunCloseDelay()
     {
         time1 = Connection.isReceiveCount ? time1 + Time.UnscaledDeltaTime : 0;
-        if (time1 < CloseDelay || Connection.QueuedFrames > 0) return;
+        if (Connection.QueuedFrames > 0) return;
 
-        (time1, Connection.isReceiveCount) = (0, false);
-        Log.Info("------FlexNet->Update------isReceiveCount=" + Connection.isReceiveCount);
-        Connection.Closed();
+        if (Connection.HasFailed)
+        {
+            Connection.Closed();
+        }
+        else if (time1 >= CloseDelay)
+        {
+            (time1, Connection.isReceiveCount) = (0, false);
+            Log.Info("------FlexNet->Update------isReceiveCount=" + Connection.isReceiveCount);
+            Connection.Closed();
+        }
     }
 
     private void ReportSuccess()

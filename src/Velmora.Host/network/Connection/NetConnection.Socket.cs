@@ -45,9 +45,18 @@ public sealed partial class NetConnection
         }
 
         TcpLink? link;
-        lock (connectionLock) link = clientSocket;
-        if (link is null) Fail(link, "Send", new SocketException((int)SocketError.NotConnected));
-        else link.Send(data.dataBuffers);
+        bool isEnding;
+        lock (connectionLock) (link, isEnding) = (clientSocket, hasFailed);
+        if (link is not null && !isEnding)
+        {
+            link.Send(data.dataBuffers);
+            return;
+        }
+
+        // While the last frames are handed over, the close that follows them reports this too.
+        var notConnected = new SocketException((int)SocketError.NotConnected);
+        if (isEnding) LogStep("Send", "e=" + notConnected.Message);
+        else Fail(link, "Send", notConnected);
     }
 
     /// <summary>Closes the connection, in any state and on any thread. The scripts hear of it once, in the next frame.</summary>
@@ -79,8 +88,9 @@ public sealed partial class NetConnection
         try
         {
             await link.ReceiveAsync(arrived => onReceiveResult(link, arrived)).ConfigureAwait(false);
-            if (IsCurrent(link)) LogStep("onReceiveResult", "count=0");
-            lock (connectionLock) peerHasClosed |= link == clientSocket;
+            bool hasEnded;
+            lock (connectionLock) peerHasClosed |= hasEnded = link == clientSocket && !hasFailed;
+            if (hasEnded) LogStep("onReceiveResult", "count=0");
         }
         catch (Exception error)
         {
@@ -101,11 +111,20 @@ public sealed partial class NetConnection
         lock (connectionLock) return link == clientSocket;
     }
 
+    // What arrived whole before the failure still reaches the scripts, so while frames wait only the socket is closed, and
+    // the pump closes the connection after the last of them. What that socket's threads do next just follows from the close.
     private void Fail(TcpLink? link, string step, Exception error)
     {
-        if (!IsCurrent(link)) return;
+        bool framesWait;
+        lock (connectionLock)
+        {
+            if (link != clientSocket || hasFailed) return;
+            hasFailed = framesWait = recDatas.Count > 0;
+        }
+
         LogStep(step, "e=" + error.Message);
-        CloseIf(current => current == link);
+        if (framesWait) link?.Close();
+        else CloseIf(current => current == link);
     }
 
     private void CloseIf(Func<TcpLink?, bool> isMeant)

@@ -15,6 +15,7 @@ public sealed partial class NetConnection
     private TcpLink? clientSocket;
     private ConnState state = ConnState.connectFail;
     private bool peerHasClosed;
+    private bool hasFailed;
     private bool hasUnreportedClose;
 
     public static NetConnection Singleton => instance ??= new();
@@ -42,6 +43,16 @@ public sealed partial class NetConnection
         set
         {
             lock (connectionLock) peerHasClosed = value;
+        }
+    }
+
+    /// <summary>Whether the socket failed while frames were waiting; the pump closes the connection after the last of them.
+    /// </summary>
+    internal bool HasFailed
+    {
+        get
+        {
+            lock (connectionLock) return hasFailed;
         }
     }
 
@@ -83,7 +94,7 @@ public sealed partial class NetConnection
     private TcpLink? Replace(TcpLink? link, ConnState newState)
     {
         TcpLink? former = clientSocket;
-        (clientSocket, state, peerHasClosed) = (link, newState, false);
+        (clientSocket, state, peerHasClosed, hasFailed) = (link, newState, false, false);
         recDatas.Clear();
         cutter.Clear();
         return former;

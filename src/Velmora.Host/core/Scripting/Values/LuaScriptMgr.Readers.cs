@@ -24,11 +24,18 @@ public sealed partial class LuaScriptMgr
         // The largest value plus one is a power of two, which a double holds exactly even where the largest value rounds up.
         double lowest = double.CreateTruncating(T.MinValue), beyond = double.CreateTruncating(T.MaxValue) + 1;
         if (number >= lowest && number < beyond) return T.CreateTruncating(number);
-
-        (decimal least, decimal most) = (decimal.CreateTruncating(T.MinValue), decimal.CreateTruncating(T.MaxValue));
-        throw BadArgument(
-            L, pos, string.Create(CultureInfo.InvariantCulture, $"integer from {least} to {most} expected, got {lua_tonumber(L, pos)}"));
+        throw OutOfRange(L, pos, decimal.CreateTruncating(T.MinValue), decimal.CreateTruncating(T.MaxValue));
     }
+
+    /// <summary>The number truncated toward zero, refused outside a range that no integer type of its own fits.</summary>
+    public static int GetInteger(nint L, int pos, int least, int most)
+    {
+        double number = Math.Truncate(GetNumber(L, pos));
+        return number >= least && number <= most ? (int)number : throw OutOfRange(L, pos, least, most);
+    }
+
+    private static LuaScriptException OutOfRange(nint L, int pos, decimal least, decimal most) => BadArgument(
+        L, pos, string.Create(CultureInfo.InvariantCulture, $"integer from {least} to {most} expected, got {lua_tonumber(L, pos)}"));
 
     public static bool GetBoolean(nint L, int pos) =>
         lua_type(L, pos) == LuaType.Boolean ? lua_toboolean(L, pos) != 0 : throw BadType(L, pos, "boolean");
