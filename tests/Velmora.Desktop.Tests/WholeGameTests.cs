@@ -33,25 +33,35 @@ public sealed class WholeGameTests
     }
 
     [Fact]
-    public void Without_a_mouse_f_and_the_arrows_put_a_finger_on_an_npc_and_enter_names_who_is_there()
+    public void Without_a_mouse_f_and_the_arrows_put_a_finger_anywhere_and_enter_double_taps_where_it_rests()
     {
         using var game = new RunningProgram(new ProgramSetup { HasWindow = true });
         game.WaitForLine(Spoken + "Main menu.");
-        game.Display.Press("Return");
+
+        // The finger's slide is no swipe through the menu: the first item stays chosen.
+        game.Display.Xdotool("keydown f keydown Right sleep 0.3 keyup Right key Return keyup f");
+        game.WaitForLine(Spoken + "The village.");
         game.WaitForLine(Spoken + "Slide a finger");
         game.Display.Press("shift+Return");
         game.WaitForLine(Spoken + "Exploring.");
 
+        // The finger stays on the well through each double tap, so that a nudge does not find it anew.
         game.Display.Xdotool("keydown f keydown Up");
         game.WaitForLine(Spoken + "Well");
         game.Display.Xdotool("keyup Up");
-        game.Display.Press("Return");
-        game.WaitForLine("click object name is");
-        game.WaitForLine(Spoken + "Well");
-        game.Display.Xdotool("keyup f");
+        for (int tap = 0; tap < 2; tap++)
+        {
+            game.Display.Press("Return");
+            game.WaitForLine("click object name is");
+            game.WaitForLine(Spoken + "Well");
+            game.Display.Xdotool("keydown Up sleep 0.1 keyup Up");
+        }
 
+        game.Display.Xdotool("keyup f");
         Assert.Equal(0, game.Quit());
         Assert.Empty(game.Errors);
+        Assert.DoesNotContain(Spoken + "Explore the cave", game.Lines);
+        Assert.Equal(3, game.Lines.Count(line => line.EndsWith(Spoken + "Well")));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class KeyboardAndMouseTests : IDisposable
     [InlineData("+LeftShift +Tab 25", "TwoFingerLongTapStart TwoFingerLongTap")]
     [InlineData("+Up +Enter", "SwipeStart DoubleTap Swipe")]
     [InlineData("+F -F", "SimpleTap")]
+    [InlineData("+F +Enter -Enter -F", "DoubleTap")]
+    [InlineData("+F +RightShift +Enter", "TwoFingerDoubleTap")]
     public void A_key_is_a_whole_gesture_by_the_next_frame(string keys, string story)
     {
         Play(keys + " 1");
@@ -60,11 +62,15 @@ public sealed class KeyboardAndMouseTests : IDisposable
 
         Play("+F 1 +Right 30 -Right 10 +Up 15 -Up 1 +Enter -Enter 2 +Left 200 -F -Left 1");
 
-        Assert.Equal("SwipeStart Swipe SwipeEnd DoubleTap SwipeStart Swipe SwipeEnd", log.Story);
-        Assert.Equal(centre, log.Of("TouchStart")[0].Position);
-        Assert.True(Vector2.Distance(centre + new Vector2(second, second / 2), log.Of("DoubleTap").Single().Position) < 1);
-        Assert.Equal("Right Left", log.Directions());
-        Assert.Equal(0, log.Of("SwipeEnd")[^1].Position.X);
+        // The finger stays down through the double tap: one landing, one swipe and one lifting.
+        Assert.Equal("SwipeStart Swipe DoubleTap Swipe SwipeEnd", log.Story);
+        Assert.Equal(centre, log.Of("TouchStart").Single().Position);
+        Assert.Single(log.Of("TouchUp"));
+        Gesture tap = log.Of("DoubleTap").Single();
+        Assert.True(Vector2.Distance(centre + new Vector2(second, second / 2), tap.Position) < 1);
+        Assert.Equal((SwipeDirection.None, 1), (tap.Direction, tap.FingerCount));
+        Assert.Equal("Left", log.Directions());
+        Assert.Equal(0, log.Of("SwipeEnd").Single().Position.X);
     }
 
     [Fact]

@@ -92,6 +92,19 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void Enter_with_f_held_presses_the_button_under_its_finger_once_and_letting_go_of_f_presses_nothing_more()
+    {
+        InputFeed.KeyDown(Key.F);
+        engine.Step();
+        engine.Press(Key.Enter);
+        Assert.Equal(1, clicks);
+
+        InputFeed.KeyUp(Key.F);
+        engine.Step(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_button_that_destroys_itself_is_pressed_once_even_by_two_taps_within_a_frame()
     {
         Whole.Clicked.AddListener(Element("Panel").Destroy);

@@ -111,6 +111,31 @@ public sealed class MapTests() : WorldTests("Loaded")
         Assert.Equal(new Vector2(20, 10), Player.Instance!.curSceneSize);
     }
 
+    [Theory]
+    [InlineData("0, 8", 30, 9, 30, 7.51f)]
+    [InlineData("12, 0", 14, -6, 11.51f, -6)]
+    [InlineData("0.5, 8", -4, 9, -4, 7.51f)]
+    [InlineData("12, 0.9", 14, 30, 11.51f, 30)]
+    public void A_side_of_zero_holds_the_player_on_nothing_along_it(string size, float x, float y, float heldX, float heldY)
+    {
+        World.EnterMap(x: 5, y: 5);
+        World.RunLua($"helper.RestPlayerRigidbody({size})");
+        World.Step(2);
+        AssertNear(new Vector3(5, 5, 0), World.PlayerPosition);
+
+        World.PlayerPosition = new Vector3(x, y, 0);
+        World.Step();
+        var held = new Vector3(heldX, heldY, 0);
+        AssertNear(held, World.PlayerPosition);
+
+        // Pushed both ways, it walks on along the free axis and stays at the edge along the other.
+        World.Push(1, 1, seconds: 0.5);
+        Vector3 walked = World.PlayerPosition - held;
+        bool isXFree = heldX == x;
+        Assert.True((isXFree ? walked.X : walked.Y) > 0.3f, $"It walked only {walked}.");
+        Assert.Equal(0, isXFree ? walked.Y : walked.X, tolerance: 0.01f);
+    }
+
     private static string? At(float x, float y) => Physics2D.Raycast(new Vector2(x, y), Vector2.Zero, 0)?.Collider.Name;
 
     // A row of small tiles at (1, 1), (2, 1) and so on.

@@ -2,7 +2,8 @@ namespace Velmora.Engine.Input;
 
 /// <summary>
 /// The keyboard's finger that can be put anywhere: it lands in the middle of the screen while its key is held, the arrows
-/// slide it at a steady speed, and letting go lifts it. A player without a mouse explores the map with it as with a drag.
+/// slide it at a steady speed, a double tap falls where it rests, and letting go lifts it. A player without a mouse
+/// explores the map with it as with a drag.
 /// </summary>
 internal sealed class GuidedFinger
 {
@@ -10,35 +11,36 @@ internal sealed class GuidedFinger
     private const float Speed = 0.25f;
 
     private readonly VirtualHand hand = new(firstId: -9, isFromKey: true);
+    private Vector2 spot;
     private double slidAt;
 
     public bool IsHeld { get; private set; }
 
-    /// <summary>Where the finger is, or was last lifted while its key stayed held.</summary>
-    public Vector2 Spot { get; private set; }
-
     public void Hold()
     {
-        (IsHeld, Spot) = (true, Screen.Size / 2);
-        hand.Press(Spot, twoFingers: false);
+        (IsHeld, spot) = (true, Screen.Size / 2);
+        hand.Press(spot, twoFingers: false);
     }
 
-    /// <summary>Takes the finger off the screen; the key may still be held, and the next slide puts it back.</summary>
-    public void Lift(TouchPhase phase = TouchPhase.Ended)
+    /// <summary>
+    /// Double taps, with one finger or two, where the finger rests. The finger stays down, so that what it rests on is
+    /// neither left nor found again, and a slide under way goes on.
+    /// </summary>
+    public void DoubleTap(bool twoFingers)
     {
-        if (hand.IsDown) hand.Lift(phase);
+        if (IsHeld) hand.DoubleTapInPlace(twoFingers);
     }
 
     public void LetGo()
     {
-        Lift();
+        if (IsHeld) hand.Lift();
         IsHeld = false;
     }
 
     /// <summary>Takes the finger away without finishing its gesture, and puts it back only when its key is pressed anew.</summary>
     public void Cancel()
     {
-        Lift(TouchPhase.Cancelled);
+        if (IsHeld) hand.Lift(TouchPhase.Cancelled);
         IsHeld = false;
     }
 
@@ -49,8 +51,7 @@ internal sealed class GuidedFinger
         slidAt = Time.RealTime;
         if (!IsHeld || heading == Vector2.Zero) return;
 
-        if (!hand.IsDown) hand.Press(Spot, twoFingers: false);
-        Spot = Vector2.Clamp(Spot + heading * Speed * Screen.Height * seconds, Vector2.Zero, Screen.Size - Vector2.One);
-        hand.MoveTo(Spot);
+        spot = Vector2.Clamp(spot + heading * Speed * Screen.Height * seconds, Vector2.Zero, Screen.Size - Vector2.One);
+        hand.MoveTo(spot);
     }
 }

@@ -3,7 +3,7 @@ namespace Velmora.Engine.Input;
 /// <summary>
 /// Plays touches from the keyboard, in the middle of the screen. An arrow is a swipe whose finger stays down while the key
 /// is held, Enter a double tap, Tab a resting finger, and Shift makes any of them two-fingered. While F is held, its finger
-/// rests on the screen instead and the arrows slide it; Enter then double taps where it is.
+/// rests on the screen instead and the arrows slide it; Enter then double taps where it is, and the finger stays down.
 /// </summary>
 internal sealed class KeyFingers
 {
@@ -33,11 +33,13 @@ internal sealed class KeyFingers
             letGo = null;
             guided.Hold();
         }
+        else if (key == Key.Enter && guided.IsHeld)
+        {
+            guided.DoubleTap(withShift);
+        }
         else if (key == Key.Enter)
         {
-            // A finger taps where it was resting only once it is off the screen.
-            guided.Lift();
-            enterHand.Press(guided.IsHeld ? guided.Spot : Centre, withShift, isDoubleTap: true);
+            enterHand.Press(Centre, withShift, isDoubleTap: true);
             enterHand.Lift();
         }
         else if (key == Key.Tab)

@@ -16,6 +16,12 @@ public readonly record struct Touch(int Id, TouchPhase Phase, Vector2 Position)
     /// <summary>A tap of this finger is a whole double tap, so it presses a button once and is no single tap first.</summary>
     internal bool TapsTwice { get; init; }
 
+    /// <summary>
+    /// Of a finger that stays down: the fingers, one or two, that double tap where it rests without lifting it. The finger
+    /// itself neither moves nor ends its gesture.
+    /// </summary>
+    internal int FingersDoubleTappingInPlace { get; init; }
+
     /// <summary>The player did not choose the spot: the finger stands for a key.</summary>
     internal bool IsFromKey { get; init; }
 }

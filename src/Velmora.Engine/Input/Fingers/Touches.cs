@@ -48,6 +48,9 @@ public static class Touches
         bool isNew = index < 0;
         if (isNew != (change.Phase == TouchPhase.Began)) return false;
 
+        // The finger itself stays as it is; the tap goes on to the canvas and the gestures.
+        if (change.FingersDoubleTappingInPlace > 0) return true;
+
         if (!isNew) change = change with { Movement = current[index].Movement + change.Position - current[index].Position };
 
         if (isNew) current.Add(change);

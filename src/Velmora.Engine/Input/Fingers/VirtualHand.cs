@@ -27,6 +27,14 @@ internal sealed class VirtualHand(int firstId, bool isFromKey)
         Report(TouchPhase.Moved);
     }
 
+    /// <summary>Double taps where the hand rests, with one finger or two, and leaves it down.</summary>
+    public void DoubleTapInPlace(bool twoFingers)
+    {
+        if (!IsDown) return;
+        var tap = new Touch(firstId, TouchPhase.Resting, position);
+        Touches.Report(tap with { FingersDoubleTappingInPlace = twoFingers ? 2 : 1, IsFromKey = isFromKey });
+    }
+
     public void Lift(TouchPhase phase = TouchPhase.Ended)
     {
         Report(phase);

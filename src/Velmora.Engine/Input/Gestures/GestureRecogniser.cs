@@ -24,6 +24,7 @@ internal sealed class GestureRecogniser(Func<Vector2, bool> isOverUi)
         {
             if (touch.Phase != TouchPhase.Cancelled) finger.MoveTo(touch.Position);
             if (touch.IsOver) Leave(finger, touch);
+            else if (touch.FingersDoubleTappingInPlace > 0) finger.DoubleTapInPlace(touch.FingersDoubleTappingInPlace == 2);
         }
     }
 

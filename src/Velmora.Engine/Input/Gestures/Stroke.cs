@@ -13,6 +13,9 @@ internal sealed class Stroke
     private State state;
     private bool hasUnreportedMove;
 
+    /// <summary>A double tap fell where the finger rests, so that lifting it is no tap of its own.</summary>
+    private bool hasTappedInPlace;
+
     public Stroke(Vector2 position, int fingerIndex, int fingerCount, bool twoFingers)
     {
         this.twoFingers = twoFingers;
@@ -76,13 +79,23 @@ internal sealed class Stroke
 
     public void Lift(TapCounter taps, bool tapsTwice)
     {
-        if (IsResting) Raise(tapsTwice || taps.IsSecond(Gesture, startedAt) ? GestureKind.DoubleTap : GestureKind.SimpleTap);
+        if (IsResting && !hasTappedInPlace)
+            Raise(tapsTwice || taps.IsSecond(Gesture, startedAt) ? GestureKind.DoubleTap : GestureKind.SimpleTap);
         else taps.Forget();
 
         // Even a swipe that began and ended between two frames is a start, a swipe and an end.
         if (IsSwiping && hasUnreportedMove) RaiseProgress();
         Finish();
         Raise(GestureKind.TouchUp);
+    }
+
+    /// <summary>A double tap, of one finger or two, where this finger rests; it stays down, and its swipe goes on.</summary>
+    public void DoubleTapInPlace(bool withTwoFingers)
+    {
+        hasTappedInPlace = true;
+        Gesture tap = Gesture with { StartPosition = Gesture.Position, Direction = SwipeDirection.None };
+        if (withTwoFingers) Gestures.Raise(GestureKind.TwoFingerDoubleTap, tap with { FingerCount = 2 });
+        else Raise(GestureKind.DoubleTap, tap);
     }
 
     /// <summary>Ends the gesture without a tap or a direction: a joystick stops, and a menu does nothing.</summary>

@@ -21,6 +21,7 @@ internal sealed class UiPointer(Vector2 start)
 
         if (touch.Phase == TouchPhase.Began) Press();
         else if (touch.IsOver) Lift();
+        else if (touch.FingersDoubleTappingInPlace == 1) TapInPlace();
         else if (isDragging) Tell(pressed, (receiver, data) => receiver.OnDrag(data));
     }
 
@@ -36,6 +37,16 @@ internal sealed class UiPointer(Vector2 start)
         Tell(pressed, (receiver, data) => receiver.OnPointerUp(data));
         if (CanClick && pressed == hovered) Tell(pressed, (receiver, data) => receiver.OnPointerClick(data));
         Hover(null);
+    }
+
+    /// <summary>A double tap where the finger rests presses what lies under it; lifting the finger then presses nothing.</summary>
+    private void TapInPlace()
+    {
+        CanClick = false;
+        if (hovered != UiEvents.Selected) UiEvents.Select(null);
+        Tell(hovered, (receiver, data) => receiver.OnPointerDown(data));
+        Tell(hovered, (receiver, data) => receiver.OnPointerUp(data));
+        Tell(hovered, (receiver, data) => receiver.OnPointerClick(data));
     }
 
     private void Hover(SceneObject? element)

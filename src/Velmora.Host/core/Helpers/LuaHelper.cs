@@ -261,7 +261,10 @@ public static partial class LuaHelper
         Player.Instance?.PlayerStop();
     }
 
-    /// <summary>Readies the player for a new map of that size, to which it is then held; zero by zero holds it nowhere.</summary>
+    /// <summary>
+    /// Readies the player for a new map of that size, to which it is then held; a side of zero holds it on nothing along
+    /// that axis.
+    /// </summary>
     public static void RestPlayerRigidbody(int sceneX, int sceneZ)
     {
         // The player would be held beyond the map's origin, where it meets neither floor nor wall.

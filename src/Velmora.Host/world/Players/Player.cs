@@ -17,7 +17,7 @@ public sealed partial class Player : Obj_Player
 
     [SceneValue] public int worldSpace = WorldSpaces.World3D;
 
-    /// <summary>The size of the 2D map that the body is kept on; zero for none.</summary>
+    /// <summary>The size of the 2D map that the body is kept on; a side of zero keeps it on nothing along that axis.</summary>
     public Vector2 curSceneSize;
 
     private Body3D? worldBody;
@@ -135,9 +135,14 @@ public sealed partial class Player : Obj_Player
     protected override void OnLateUpdate()
     {
         if (Is3D || curSceneSize == Vector2.Zero) return;
-        Vector2 onMap = Vector2.Clamp(MapBody.Position, new Vector2(EdgeMargin), curSceneSize - new Vector2(EdgeMargin));
-        if (onMap != MapBody.Position) MapBody.Position = onMap;
+        Vector2 position = MapBody.Position;
+        Vector2 onMap = new(HoldWithin(position.X, curSceneSize.X), HoldWithin(position.Y, curSceneSize.Y));
+        if (onMap != position) MapBody.Position = onMap;
     }
+
+    /// <summary>A side of zero holds the body on nothing along it, as a map of zero by zero holds it nowhere.</summary>
+    private static float HoldWithin(float coordinate, float side) =>
+        side == 0 ? coordinate : Math.Clamp(coordinate, EdgeMargin, side - EdgeMargin);
 
     protected override void RunTo(Vector3 target)
     {
