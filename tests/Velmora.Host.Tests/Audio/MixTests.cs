@@ -17,7 +17,8 @@ public sealed class MixTests : IDisposable
         "Scence_Footstep": { "clip": "0x9.wav" }, "Skill_Fire": { "clip": "0x9.wav" },
         "Talk": { "clip": "0x9.wav", "type": "Voice" }, "Boat": { "clip": "BGM/Ambience_boat.wav", "type": "BGM" },
         "Scence_Music_Drums": { "clip": "Beat/kick.wav", "type": "BGM", "layerClip": "Beat/hat.wav" },
-        "Scence_Music_DrumsAfterIntro": { "clip": "Beat/kick.wav", "type": "BGM", "introClip": "Beat/intro.wav", "layerClip": "Beat/hat.wav" }
+        "Scence_Music_DrumsAfterIntro": {
+            "clip": "Beat/kick.wav", "type": "BGM", "introClip": "Beat/intro.wav", "layerClip": "Beat/hat.wav" }
         """, """ "ambience_gains": { "Boat": -6 } """);
 
     private AudioManager Audio => rig.Audio;

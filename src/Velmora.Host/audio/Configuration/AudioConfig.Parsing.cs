@@ -3,17 +3,39 @@ using System.Text.Json;
 
 namespace Velmora.Manager;
 
-// Each fault is reported with the place of the entry in the file, such as "events.Wind.delayActions[0]", so that the
-// sound designer can go straight to it.
+// A fault is reported with the place of its entry in the file, such as "events.Wind.delayActions[0]", so that the sound
+// designer can go straight to it.
 public sealed partial class AudioConfig
 {
-    /// <summary>Replaces the tables. On a malformed file it throws, and what was read up to there stays.</summary>
-    /// <exception cref="FormatException">The text is not JSON, or an entry is of the wrong kind; the message names it.</exception>
+    /// <summary>Replaces the tables. On a malformed file it throws, and the whole entries before the fault stay.</summary>
+    /// <exception cref="FormatException">Not JSON, or an entry of the wrong kind; the message says where.</exception>
     public void LoadFromJson(string json)
     {
         Clear();
-        using JsonDocument document = Parse(json);
-        JsonElement file = document.RootElement;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException error)
+        {
+            var (readable, place) = DamagedJson.Cut(json);
+            if (readable.Length > 0)
+            {
+                using JsonDocument whole = JsonDocument.Parse(readable);
+                Read(whole.RootElement);
+            }
+
+            string where = place == "" ? "" : $" in {place}";
+            throw new FormatException($"The audio configuration is not valid JSON{where}: {error.Message}", error);
+        }
+
+        using (document) Read(document.RootElement);
+        loaded = true;
+    }
+
+    private void Read(JsonElement file)
+    {
         RequireObject(file, "The audio configuration");
 
         foreach (var (name, db) in Numbers(file, "ambience_gains", "ambience_gains")) ambienceGains[name.ToLowerInvariant()] = db;
@@ -37,19 +59,6 @@ public sealed partial class AudioConfig
 
         foreach (JsonProperty bank in Entries(Member(file, "banks"), "banks"))
             banks[bank.Name] = [.. Elements(bank.Value).Select(Text)];
-        loaded = true;
-    }
-
-    private static JsonDocument Parse(string json)
-    {
-        try
-        {
-            return JsonDocument.Parse(json);
-        }
-        catch (JsonException error)
-        {
-            throw new FormatException($"The audio configuration is not valid JSON: {error.Message}", error);
-        }
     }
 
     /// <param name="entry">Where the event stands in the file.</param>
