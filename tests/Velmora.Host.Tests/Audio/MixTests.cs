@@ -162,6 +162,20 @@ public sealed class MixTests : IDisposable
         Assert.All(clicks.Skip(1).Zip(clicks), pair => Assert.Equal(Mixer.SampleRate / 2, pair.First.frame - pair.Second.frame));
     }
 
+    [Fact]
+    public void Music_whose_layer_cannot_load_plays_without_it_and_says_so()
+    {
+        rig.WritePackageFile("assets/AudioConfig/Beat/kick.wav", TestSounds.Wav(Beat(0.5f)));
+
+        LuaHelper.BG_PlayMusic("Scence_Music_Drums");
+        float[] heard = rig.Listen(1).Left;
+
+        float[] clicks = [.. heard.Where(sample => sample > 0.001f)];
+        Assert.Equal(2, clicks.Length);
+        Assert.All(clicks, click => Assert.Equal(0.5 * MusicBus, click, 0.001));
+        Assert.Contains("[AudioManager] layer clip not loaded: Beat/hat.wav (event clip Beat/kick.wav)", rig.Warnings);
+    }
+
     private static float[] Beat(float level)
     {
         var halfSecond = new float[Mixer.SampleRate / 2];
