@@ -5,6 +5,7 @@ namespace Velmora.Host.Tests.Audio;
 public sealed class AudioConfigTests
 {
     private const string ConfigPath = "AudioConfig/AudioConfig.json";
+    private const string NotJson = "The audio configuration is not valid JSON";
 
     [Theory]
     [InlineData("Anything", "{}", "SFX", false, false, 50, 1)]
@@ -87,24 +88,38 @@ public sealed class AudioConfigTests
     }
 
     [Theory]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "loud" } } }""", true, true)]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "NaN" } } }""", true, true)]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "loop": "true" } } }""", true, true)]
-    [InlineData("""{ "events": { "Good": {}""", false, true)]
-    [InlineData("""{ "events": { "Good": {}, "Bad": { "loop": "true" } } }""", true, false)]
-    [InlineData("""{ "events": { "Good": {}""", false, false)]
-    public void A_malformed_configuration_is_reported_and_the_scripts_start_all_the_same(
-        string json, bool keepsEarlierEvents, bool downloaded)
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "loud" } } }""", true,
+        "events.Bad.volume must be a number, not \"loud\".")]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "volume": "NaN" } } }""", true, "events.Bad.volume must be a number")]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "loop": "true" } } }""", true, "events.Bad.loop must be true or false")]
+    [InlineData("""{ "events": { "Good": {}, "Bad": 5 } }""", true, "events.Bad must be an object, not 5.")]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "delayActions": [5] } } }""", true,
+        "events.Bad.delayActions[0] must be an object, not 5.")]
+    [InlineData("""{ "events": { "Good": {} }, "groups": { "G": "x" } }""", true, "groups.G must be an object, not \"x\".")]
+    [InlineData("""{ "footsteps": { "no_loop": [], "volume_scales": 1 }, "events": { "Good": {} } }""", false,
+        "footsteps.volume_scales must be an object, not 1.")]
+    [InlineData("""{ "events": [1, 2] }""", false, "events must be an object, not an array.")]
+    [InlineData("""[{ "events": {} }]""", false, "The audio configuration must be an object, not an array.")]
+    [InlineData("""{ "events": { "Good": {}""", true, NotJson + " in events: ")]
+    [InlineData("""{ "events": { "Good": {}, "Bad": { "clip": "a.wav", } } }""", true, NotJson + " in events.Bad: ")]
+    [InlineData("""{ "events": { "Good": {} } "groups": {} }""", true, NotJson + ": ")]
+    [InlineData("""{ "events": { "Good": {}, "Bad": 5 """, true, "events.Bad must be an object, not 5.")]
+    [InlineData("""Good""", false, NotJson + ": ")]
+    public void A_malformed_configuration_names_the_wrong_entry_in_one_line_and_keeps_what_came_before(
+        string json, bool keepsEarlierEvents, string complaint)
     {
-        using var host = new TestHost();
-        if (downloaded) host.WriteDataFile(ConfigPath, json);
-        else host.WritePackageFile("assets/" + ConfigPath, json);
+        foreach (bool downloaded in new[] { true, false })
+        {
+            using var host = new TestHost();
+            if (downloaded) host.WriteDataFile(ConfigPath, json);
+            else host.WritePackageFile("assets/" + ConfigPath, json);
 
-        host.StartGame();
+            host.StartGame();
 
-        Assert.StartsWith("[AudioManager] Load audio config failed: ", Assert.Single(host.Errors));
-        Assert.Equal((false, keepsEarlierEvents), (AudioConfig.Instance.Loaded, AudioConfig.Instance.HasEvent("Good")));
-        Assert.True(LuaBehaviour.initialize);
+            Assert.StartsWith("[AudioManager] Load audio config failed: " + complaint, Assert.Single(host.Errors));
+            Assert.Equal((false, keepsEarlierEvents), (AudioConfig.Instance.Loaded, AudioConfig.Instance.HasEvent("Good")));
+            Assert.True(LuaBehaviour.initialize);
+        }
     }
 
     [Fact]

@@ -15,7 +15,10 @@ public sealed class MixTests : IDisposable
         "Scence_Music_Town": { "clip": "1x1.wav", "type": "BGM" }, "Bed": { "clip": "BGM/Ambience_1x1.wav", "type": "BGM" },
         "Scence_Music_Mill": { "clip": "1x1.wav", "type": "BGM", "layerClip": "0.5x1.wav" },
         "Scence_Footstep": { "clip": "0x9.wav" }, "Skill_Fire": { "clip": "0x9.wav" },
-        "Talk": { "clip": "0x9.wav", "type": "Voice" }, "Boat": { "clip": "BGM/Ambience_boat.wav", "type": "BGM" }
+        "Talk": { "clip": "0x9.wav", "type": "Voice" }, "Boat": { "clip": "BGM/Ambience_boat.wav", "type": "BGM" },
+        "Scence_Music_Drums": { "clip": "Beat/kick.wav", "type": "BGM", "layerClip": "Beat/hat.wav" },
+        "Scence_Music_DrumsAfterIntro": {
+            "clip": "Beat/kick.wav", "type": "BGM", "introClip": "Beat/intro.wav", "layerClip": "Beat/hat.wav" }
         """, """ "ambience_gains": { "Boat": -6 } """);
 
     private AudioManager Audio => rig.Audio;
@@ -131,6 +134,53 @@ public sealed class MixTests : IDisposable
         Assert.Equal(1.5 * MusicBus, start.Level, 0.001);
         Assert.Equal(1.5 * MusicBus * 0.5 * 0.4467, ducked.After(1.1).Level, 0.001);
         Assert.InRange((start + ducked).LargestStep, 0, 0.003f);
+    }
+
+    // The device takes sound while the frame runs, so the mixer may be ahead of the frame in which the music starts.
+    [Theory]
+    [InlineData("Scence_Music_Drums", "Beat/kick.wav Beat/hat.wav")]
+    [InlineData("Scence_Music_Drums", "Beat/kick.wav")]
+    [InlineData("Scence_Music_Drums", "")]
+    [InlineData("Scence_Music_DrumsAfterIntro", "Beat/intro.wav Beat/kick.wav")]
+    public void A_music_layer_starts_and_loops_on_the_same_sample_as_its_music(string music, string cached)
+    {
+        rig.WritePackageFile("assets/AudioConfig/Beat/intro.wav", TestSounds.Wav(new float[Mixer.SampleRate / 200]));
+        rig.WritePackageFile("assets/AudioConfig/Beat/kick.wav", TestSounds.Wav(Beat(0.5f)));
+        rig.WritePackageFile("assets/AudioConfig/Beat/hat.wav", TestSounds.Wav(Beat(0.25f)));
+        foreach (string clip in cached.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Audio.PreloadClip(clip);
+        rig.Step();
+
+        LuaHelper.BG_PlayMusic(music);
+        var ahead = new float[Mixer.SampleRate / 100 * Mixer.Channels];
+        AudioSystem.Mixer.Mix(ahead);
+        float[] heard = [.. new Recording(ahead).Left, .. rig.Listen(2.5).Left];
+
+        // Apart, the kick and the hat would be heard as two clicks of 0.5 and 0.25 at the music's level.
+        var clicks = heard.Select((sample, frame) => (sample, frame)).Where(click => click.sample > 0.001f).ToArray();
+        Assert.InRange(clicks.Length, 4, 6);
+        Assert.All(clicks, click => Assert.Equal(0.75 * MusicBus, click.sample, 0.001));
+        Assert.All(clicks.Skip(1).Zip(clicks), pair => Assert.Equal(Mixer.SampleRate / 2, pair.First.frame - pair.Second.frame));
+    }
+
+    [Fact]
+    public void Music_whose_layer_cannot_load_plays_without_it_and_says_so()
+    {
+        rig.WritePackageFile("assets/AudioConfig/Beat/kick.wav", TestSounds.Wav(Beat(0.5f)));
+
+        LuaHelper.BG_PlayMusic("Scence_Music_Drums");
+        float[] heard = rig.Listen(1).Left;
+
+        float[] clicks = [.. heard.Where(sample => sample > 0.001f)];
+        Assert.Equal(2, clicks.Length);
+        Assert.All(clicks, click => Assert.Equal(0.5 * MusicBus, click, 0.001));
+        Assert.Contains("[AudioManager] layer clip not loaded: Beat/hat.wav (event clip Beat/kick.wav)", rig.Warnings);
+    }
+
+    private static float[] Beat(float level)
+    {
+        var halfSecond = new float[Mixer.SampleRate / 2];
+        halfSecond[0] = level;
+        return halfSecond;
     }
 
     [Fact]

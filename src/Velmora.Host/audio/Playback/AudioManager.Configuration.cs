@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velmora.Manager;
 
 // Reading the configuration: at once at creation, or over some frames from inside the package. Its paths are the clips' too.
@@ -57,7 +55,7 @@ public sealed partial class AudioManager
         {
             Config.LoadFromJson(text);
         }
-        catch (Exception error) when (error is JsonException or FormatException)
+        catch (FormatException error)
         {
             ReportLoadFailure(error);
             return;

@@ -25,7 +25,9 @@ public sealed partial class AudioManager
 
     private IEnumerable<Wait> LoadAndPlay(PlayingAudio placeholder, string clipPath, bool registerEventId = true)
     {
-        yield return UntilLoaded(clipPath);
+        // The layer loads beside the clip, so that the mixer can start the two at the same sample.
+        Wait[] loads = [UntilLoaded(clipPath), .. registerEventId ? UntilLayerLoaded(placeholder.eventName) : []];
+        foreach (Wait load in loads) yield return load;
         if (!IsStillWanted(placeholder)) yield break;
 
         if (Config.TryGetEvent(placeholder.eventName, out AudioEvent? evt))
@@ -39,6 +41,13 @@ public sealed partial class AudioManager
         }
     }
 
+    private Wait[] UntilLayerLoaded(string eventName) =>
+        Config.TryGetEvent(eventName, out AudioEvent? evt) && evt.layerClip != "" ? [UntilLoaded(evt.layerClip)] : [];
+
+    /// <summary>Whether the clip and the event's layer are both cached, so that the sound can start now.</summary>
+    private bool CanStartAtOnce(AudioEvent evt, string clipPath) =>
+        clips.GetClip(clipPath) is not null && (evt.layerClip == "" || clips.GetClip(evt.layerClip) is not null);
+
     private IEnumerable<Wait> IntroThenLoop(PlayingAudio placeholder, AudioEvent evt, string bodyPath)
     {
         yield return UntilLoaded(evt.introClip);
@@ -51,8 +60,9 @@ public sealed partial class AudioManager
             // Or the intro of a rhythmic event would go on repeating beside its body.
             opening.stepInterval = 0;
 
-            // Loaded while the intro plays, the body can follow it without a pause.
+            // Loaded while the intro plays, the body and its layer can follow it without a pause.
             PreloadClip(bodyPath);
+            if (evt.layerClip != "") PreloadClip(evt.layerClip);
 
             // A rhythm is timed by frames anyway, and a single source cannot hold the intro and the loop at once.
             if (GetStepInterval(evt) <= 0 && !sources.IsSingleSource(opening.source!)) placeholder.intro = opening;
@@ -79,14 +89,13 @@ public sealed partial class AudioManager
         return IsPlaying(placeholder.playId);
     }
 
-    private IEnumerable<Wait> AttachLayerSource(PlayingAudio sound, AudioEvent evt)
+    /// <summary>
+    /// Called right after the main clip's source has started, with the layer loaded beforehand: the mixer takes up sources
+    /// that start between two of its blocks at the same sample, and the two clips then loop together.
+    /// </summary>
+    private void AttachLayerSource(PlayingAudio sound, AudioEvent evt)
     {
-        yield return UntilLoaded(evt.layerClip);
-        if (!IsPlaying(sound.playId)) yield break;
-
-        if (HasLostBinder(sound))
-            DevLog.Warning($"[AudioManager][LAYER-TRACE] binder destroyed during layer load, skip: {evt.layerClip}");
-        else if (clips.GetClip(evt.layerClip) is not { } clip)
+        if (clips.GetClip(evt.layerClip) is not { } clip)
             Log.Warning($"[AudioManager] layer clip not loaded: {evt.layerClip} (event clip {evt.clip})");
         else if (sources.GetAudioSource(sound.audioType, sound.binder) is var source && sources.IsSingleSource(source))
             Log.Warning($"[AudioManager] layer source is singleton, skip layer for: {evt.clip}");

@@ -60,7 +60,7 @@ public sealed partial class AudioManager
         if (evt.delayActions.Count > 0) StartDelayedActions(eventName, evt, binder, states);
 
         bool hasIntro = evt.loop && evt.introClip != "";
-        if (!hasIntro && clips.GetClip(path) is not null) return PlayInternal(sound, evt, path, registerEventId: true);
+        if (!hasIntro && CanStartAtOnce(evt, path)) return PlayInternal(sound, evt, path, registerEventId: true);
 
         sound.pending = true;
         eventPlayIds[eventName] = Enter(sound);
@@ -121,7 +121,7 @@ public sealed partial class AudioManager
         if (registerEventId)
         {
             eventPlayIds[sound.eventName] = sound.playId;
-            if (evt.layerClip != "") StartRoutine(AttachLayerSource(sound, evt));
+            if (evt.layerClip != "") AttachLayerSource(sound, evt);
         }
 
         ducking.RegisterDucker(sound);
