@@ -12,12 +12,7 @@ public sealed class KeyboardExplorationTests : IDisposable
     [Fact]
     public void By_keys_alone_each_npc_every_wall_and_the_outside_of_the_village_are_found()
     {
-        for (int presses = 0; presses < 10 && !game.LastSpoken.EndsWith("Walk in the village"); presses++)
-            game.Press(Key.Down);
-        game.Press(Key.Enter);
-        game.StepSeconds(1);
-        game.RunLua("SceneObject.Find('Traveller_2'):Destroy()");
-
+        EnterVillage();
         Explore();
         Assert.Contains("Smith", FeelTowards(4, 4));
         Assert.Contains("Well", FeelTowards(9, 7.5f));
@@ -37,6 +32,37 @@ public sealed class KeyboardExplorationTests : IDisposable
         Assert.Contains("Wall", FeelTowards(0, side.Y));
         Assert.Contains("Outside", FeelTowards(-1, side.Y));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_wall_beside_the_player_is_named_as_the_finger_crosses_it_on_its_first_slide()
+    {
+        EnterVillage();
+        InputFeed.KeyDown(Key.Down);
+        game.StepSeconds(4);
+        InputFeed.KeyUp(Key.Down);
+        game.StepSeconds(1.5);
+        Explore();
+
+        int said = game.Activity.Spoken.Length;
+        InputFeed.KeyDown(Key.F);
+        game.Step();
+        Steer(Key.Down, PlayerInput.Centre.Y - game.OnScreen(9, -1.5f).Y);
+        game.StepSeconds(0.6);
+        InputFeed.KeyUp(Key.F);
+        game.Step();
+
+        Assert.Equal(["Wall", "Outside"], game.Activity.Spoken[said..].Distinct());
+        Assert.Empty(game.Errors);
+    }
+
+    private void EnterVillage()
+    {
+        for (int presses = 0; presses < 10 && !game.LastSpoken.EndsWith("Walk in the village"); presses++)
+            game.Press(Key.Down);
+        game.Press(Key.Enter);
+        game.StepSeconds(1);
+        game.RunLua("SceneObject.Find('Traveller_2'):Destroy()");
     }
 
     private void Explore()
