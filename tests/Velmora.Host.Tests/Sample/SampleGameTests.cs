@@ -171,6 +171,7 @@ public sealed partial class SampleGameTests
         game.StepSeconds(5);
 
         Assert.Contains("That place cannot be opened.", game.Activity.Spoken);
+        Assert.DoesNotContain(game.Activity.Spoken, text => text.StartsWith("The cave"));
         Assert.StartsWith("Main menu", game.LastSpoken);
         Assert.False(game.Record(() => game.Swipe(SwipeDirection.Down)).IsSilent);
         Assert.Equal("Explore the cave", game.LastSpoken);

@@ -79,9 +79,9 @@ end
 -- onFailed is called when the place cannot be built.
 function Walking.Enter(newPlace, onLeave, onFailed)
   place, target, nearby = newPlace, nil, nil
-  Narrator.Say(place.arrival)
   Place.Build(place, function(playerBody)
     body = playerBody
+    Narrator.Say(place.arrival)
     if not place.scene then LuaHelper.BG_PlayMusic("Scence_Music_Village") end
     Narrator.Add("Slide a finger, or hold the arrow keys, to walk. A long tap, or holding Tab, gives help.")
     takeControls(onLeave)
