@@ -177,6 +177,32 @@ public sealed partial class SampleGameTests
         Assert.Equal("Explore the cave", game.LastSpoken);
     }
 
+    [Fact]
+    public void The_map_edge_sounds_below_speech_so_that_a_line_is_heard_over_it()
+    {
+        // The synthesiser's level over the sample's lines, pauses included.
+        const double speechDecibels = -21;
+        using var game = new SampleGame();
+        game.Select(Village);
+        SilenceAllButFootsteps(game);
+
+        Recording walking = Hold(Key.Right, seconds: 1.5);
+        Recording atTheWall = Hold(Key.Down, seconds: 5).After(3);
+
+        // The footsteps go on at the wall, and the two sounds are unrelated, so their powers add.
+        double edge = Math.Sqrt(Math.Pow(atTheWall.Level, 2) - Math.Pow(walking.Level, 2));
+        Assert.Contains(game.Messages, message => message.StartsWith("PlayUIMusic(UI_Common_MapEdge)"));
+        Assert.InRange(20 * Math.Log10(edge), speechDecibels - 15, speechDecibels - 6);
+
+        Recording Hold(Key arrow, double seconds)
+        {
+            InputFeed.KeyDown(arrow);
+            Recording heard = game.Listen(seconds);
+            InputFeed.KeyUp(arrow);
+            return heard;
+        }
+    }
+
     private static void SilenceAllButFootsteps(SampleGame game)
     {
         game.Step(2);
