@@ -178,6 +178,45 @@ public sealed partial class SampleGameTests
     }
 
     [Fact]
+    public void A_prompt_heard_again_and_again_is_short_and_a_long_tap_tells_the_rest()
+    {
+        using var game = new SampleGame();
+        game.Select(Village);
+        string[] exploring = new string[2];
+        for (int time = 0; time < 2; time++)
+        {
+            exploring[time] = Said(() => game.Press(Key.LeftShift, Key.Enter), 1);
+            game.Press(Key.Escape);
+        }
+
+        game.Press(Key.LeftShift, Key.Enter);
+        string explained = Said(() => game.LongTap(), 1);
+        game.Press(Key.Escape);
+        string[] hints = [.. Enumerable.Range(0, 6).Select(_ => Said(() => game.LongTap(), 1))];
+        game.Press(Key.Escape);
+        game.StepSeconds(1);
+
+        // At three words a second: the first explanation of exploring within ten seconds, each repeat within five.
+        Assert.InRange(Words(exploring[0]), 10, 30);
+        Assert.Equal(exploring[0], explained);
+        Assert.Equal("Exploring.", exploring[1]);
+        Assert.Equal(5, hints.Distinct().Count());
+        Assert.Equal(hints[0], hints[5]);
+        Assert.All(hints, hint => Assert.InRange(Words(hint), 3, 15));
+        Assert.Equal("Main menu. Walk in the village", game.LastSpoken);
+        Assert.Empty(game.Errors);
+
+        string Said(Action gesture, double seconds)
+        {
+            gesture();
+            game.StepSeconds(seconds);
+            return game.LastSpoken;
+        }
+
+        static int Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+    }
+
+    [Fact]
     public void The_map_edge_sounds_below_speech_so_that_a_line_is_heard_over_it()
     {
         // The synthesiser's level over the sample's lines, pauses included.

@@ -7,8 +7,8 @@ local Exploring = {}
 
 local KEY = "Exploring"
 local WALL_KEY = "ExploringWalls"
-local HELP = "Exploring. Move a finger over the map, or hold F and slide it with the arrows, to hear what is there. "
-  .. "A double tap, or Enter while holding F, names everyone at that spot. Two-finger double tap, or Escape, to walk on."
+local HELP = "Exploring. Hold F and the arrow keys, or slide a finger, to hear what is there. "
+  .. "Enter or a double tap names who is there. Escape walks on."
 
 local function plainName(objectName)
   return objectName:match("^[^_]*")
@@ -76,9 +76,9 @@ function Exploring.Start(onEnd)
   touch:AddSwipeEvent(WALL_KEY, followWalls, nil)
   touch:AddDouble_NPC_TapEvent(KEY, listBodies, nil)
   touch:AddTouchUpEvent(KEY, lift, nil)
-  Controls.Use { twoFingerDoubleTap = finish, back = finish }
+  Controls.Use { twoFingerDoubleTap = finish, back = finish, longTap = function() Narrator.Say(HELP) end }
   Narrator.Sound("UI_Common_GuideWindbell")
-  Narrator.Say(HELP)
+  Narrator.Say(Narrator.Prompt(HELP, "Exploring."))
 end
 
 local function sayName(objectName)
