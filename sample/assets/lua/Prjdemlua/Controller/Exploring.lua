@@ -59,6 +59,7 @@ end
 
 function Exploring.Start(onEnd)
   local touch = TouchCtrl.Instance
+  isOnWall = false
 
   local function finish()
     touch:RemoveTouchDownEvent(KEY)
