@@ -77,6 +77,28 @@ public sealed class KeyboardExplorationTests : IDisposable
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void A_wall_beside_the_player_is_named_as_the_finger_crosses_it_on_its_first_slide()
+    {
+        EnterVillage();
+        InputFeed.KeyDown(Key.Down);
+        game.StepSeconds(4);
+        InputFeed.KeyUp(Key.Down);
+        game.StepSeconds(1.5);
+        Explore();
+
+        int said = game.Activity.Spoken.Length;
+        InputFeed.KeyDown(Key.F);
+        game.Step();
+        Steer(Key.Down, PlayerInput.Centre.Y - game.OnScreen(9, -1.5f).Y);
+        game.StepSeconds(0.6);
+        InputFeed.KeyUp(Key.F);
+        game.Step();
+
+        Assert.Equal(["Wall", "Outside"], game.Activity.Spoken[said..].Distinct());
+        Assert.Empty(game.Errors);
+    }
+
     private void EnterVillage()
     {
         for (int presses = 0; presses < 10 && !game.LastSpoken.EndsWith("Walk in the village"); presses++)

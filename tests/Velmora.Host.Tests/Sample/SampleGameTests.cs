@@ -171,9 +171,75 @@ public sealed partial class SampleGameTests
         game.StepSeconds(5);
 
         Assert.Contains("That place cannot be opened.", game.Activity.Spoken);
+        Assert.DoesNotContain(game.Activity.Spoken, text => text.StartsWith("The cave"));
         Assert.StartsWith("Main menu", game.LastSpoken);
         Assert.False(game.Record(() => game.Swipe(SwipeDirection.Down)).IsSilent);
         Assert.Equal("Explore the cave", game.LastSpoken);
+    }
+
+    [Fact]
+    public void A_prompt_heard_again_and_again_is_short_and_a_long_tap_tells_the_rest()
+    {
+        using var game = new SampleGame();
+        game.Select(Village);
+        string[] exploring = new string[2];
+        for (int time = 0; time < 2; time++)
+        {
+            exploring[time] = Said(() => game.Press(Key.LeftShift, Key.Enter), 1);
+            game.Press(Key.Escape);
+        }
+
+        game.Press(Key.LeftShift, Key.Enter);
+        string explained = Said(() => game.LongTap(), 1);
+        game.Press(Key.Escape);
+        string[] hints = [.. Enumerable.Range(0, 6).Select(_ => Said(() => game.LongTap(), 1))];
+        game.Press(Key.Escape);
+        game.StepSeconds(1);
+
+        // At three words a second: the first explanation of exploring within ten seconds, each repeat within five.
+        Assert.InRange(Words(exploring[0]), 10, 30);
+        Assert.Equal(exploring[0], explained);
+        Assert.Equal("Exploring.", exploring[1]);
+        Assert.Equal(5, hints.Distinct().Count());
+        Assert.Equal(hints[0], hints[5]);
+        Assert.All(hints, hint => Assert.InRange(Words(hint), 3, 15));
+        Assert.Equal("Main menu. Walk in the village", game.LastSpoken);
+        Assert.Empty(game.Errors);
+
+        string Said(Action gesture, double seconds)
+        {
+            gesture();
+            game.StepSeconds(seconds);
+            return game.LastSpoken;
+        }
+
+        static int Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+    }
+
+    [Fact]
+    public void The_map_edge_sounds_below_speech_so_that_a_line_is_heard_over_it()
+    {
+        // The synthesiser's level over the sample's lines, pauses included.
+        const double speechDecibels = -21;
+        using var game = new SampleGame();
+        game.Select(Village);
+        SilenceAllButFootsteps(game);
+
+        Recording walking = Hold(Key.Right, seconds: 1.5);
+        Recording atTheWall = Hold(Key.Down, seconds: 5).After(3);
+
+        // The footsteps go on at the wall, and the two sounds are unrelated, so their powers add.
+        double edge = Math.Sqrt(Math.Pow(atTheWall.Level, 2) - Math.Pow(walking.Level, 2));
+        Assert.Contains(game.Messages, message => message.StartsWith("PlayUIMusic(UI_Common_MapEdge)"));
+        Assert.InRange(20 * Math.Log10(edge), speechDecibels - 15, speechDecibels - 6);
+
+        Recording Hold(Key arrow, double seconds)
+        {
+            InputFeed.KeyDown(arrow);
+            Recording heard = game.Listen(seconds);
+            InputFeed.KeyUp(arrow);
+            return heard;
+        }
     }
 
     private static void SilenceAllButFootsteps(SampleGame game)

@@ -9,6 +9,10 @@ function Timer.After(seconds, action)
   return timer
 end
 
+function Timer.Now()
+  return now
+end
+
 function Timer.Cancel(timer)
   if timer then timer.action = nil end
 end

@@ -68,7 +68,7 @@ function openMainMenu()
   }
   if Online.IsOffered() then items[#items + 1] = { label = "Send today's log", action = sendLog } end
   items[#items + 1] = { label = "Quit", action = quit }
-  Menu.Open(INTRODUCTION, items)
+  Menu.Open(INTRODUCTION, Narrator.Prompt(INTRODUCTION, "Main menu."), items)
 end
 
 GameManager = {}

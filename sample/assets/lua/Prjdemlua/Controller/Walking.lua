@@ -9,6 +9,8 @@ local Timer = require "System.Timer"
 
 local Walking = {}
 
+local GUIDE = "Slide a finger, or hold the arrow keys, to walk. Hold Tab for help."
+
 local place, body, target, nearby
 
 local function bearing(npc)
@@ -61,7 +63,7 @@ local function takeControls(onLeave)
     doubleTap = function()
       if nearby then meet() else describeSurroundings() end
     end,
-    longTap = function() Narrator.Say(HelpPanel.TEXT) end,
+    longTap = function() Narrator.Say(HelpPanel.Hint()) end,
     twoFingerSwipe = function(direction)
       if direction == "up" then walkToTarget() else chooseTarget(direction == "left" and -1 or 1) end
     end,
@@ -79,11 +81,12 @@ end
 -- onFailed is called when the place cannot be built.
 function Walking.Enter(newPlace, onLeave, onFailed)
   place, target, nearby = newPlace, nil, nil
-  Narrator.Say(place.arrival)
   Place.Build(place, function(playerBody)
     body = playerBody
+    Narrator.Say(place.arrival)
     if not place.scene then LuaHelper.BG_PlayMusic("Scence_Music_Village") end
-    Narrator.Add("Slide a finger, or hold the arrow keys, to walk. A long tap, or holding Tab, gives help.")
+    local guide = Narrator.Prompt(GUIDE)
+    if guide then Narrator.Add(guide) end
     takeControls(onLeave)
   end, onFailed)
 end

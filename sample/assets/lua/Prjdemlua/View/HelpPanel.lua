@@ -6,14 +6,24 @@ local HelpPanel = {}
 
 local NAME = "HelpPanel"
 
-HelpPanel.TEXT = table.concat({
-  "Slide a finger, or hold the arrow keys, to walk.",
-  "Double tap, or press Enter, to talk or to hear where you are.",
-  "Two fingers, or Shift with left and right, choose someone; up walks there.",
-  "A two-finger double tap, or Shift and Enter, lets your finger explore the map: hold F and the arrows slide it.",
-  "Two fingers down, or Escape, goes back.",
-  "A long tap, or holding Tab, repeats the help.",
-}, "\n")
+-- Each line is short enough to be heard again whenever it is forgotten.
+local LINES = {
+  "The arrow keys or a sliding finger walk.",
+  "Enter or a double tap talks, or tells who is around.",
+  "Shift left and right or two fingers choose someone, and Shift up walks there.",
+  "Shift Enter or a two-finger double tap explores, with F and the arrow keys.",
+  "Escape or two fingers down goes back.",
+}
+
+HelpPanel.TEXT = table.concat(LINES, "\n") .. "\nWhile walking, Tab or a long tap tells one of these at a time."
+
+local hinted = 0
+
+-- The next line of the help, in turn.
+function HelpPanel.Hint()
+  hinted = hinted % #LINES + 1
+  return LINES[hinted]
+end
 
 function HelpPanel.Open(onClosed)
   local panels = LuaHelper.GetPanelManager()
@@ -27,7 +37,7 @@ function HelpPanel.Open(onClosed)
     end
 
     local function read()
-      Narrator.Say(HelpPanel.TEXT .. "\nDouble tap, or press Enter, to close this.")
+      Narrator.Say(HelpPanel.TEXT .. "\nEnter or a double tap closes this.")
     end
 
     Util.Child(panel, "Body"):Get(OvrixEngine.Text.GetClassType()).Content = HelpPanel.TEXT

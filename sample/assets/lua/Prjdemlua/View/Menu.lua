@@ -17,8 +17,9 @@ local function show(items, chosen)
   Util.Child(backdrop(), "Items"):Get(OvrixEngine.Text.GetClassType()).Content = table.concat(lines, "\n")
 end
 
--- Each item has a label and an action. Going back chooses the last one.
-function Menu.Open(introduction, items)
+-- Each item has a label and an action. Going back chooses the last one. The greeting is said on opening, and the
+-- introduction on a long tap.
+function Menu.Open(introduction, greeting, items)
   local chosen = 1
 
   local function choose(index)
@@ -38,7 +39,7 @@ function Menu.Open(introduction, items)
     back = function() choose(#items) end,
   }
   show(items, chosen)
-  Narrator.Add(introduction .. " " .. items[chosen].label)
+  Narrator.Add(greeting .. " " .. items[chosen].label)
 end
 
 function Menu.Close()

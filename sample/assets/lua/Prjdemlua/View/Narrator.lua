@@ -17,6 +17,16 @@ function Narrator.Add(text)
   speak(text, QUEUE)
 end
 
+local prompted = {}
+
+-- A prompt heard again and again: the whole of it the first time, and only its short form, if any, after that. The
+-- player soon knows the rest, and a long tap gives it again.
+function Narrator.Prompt(whole, short)
+  if prompted[whole] then return short end
+  prompted[whole] = true
+  return whole
+end
+
 function Narrator.Sound(event)
   Velmora.UIMusicHelper.PlayUIMusic(event)
 end
