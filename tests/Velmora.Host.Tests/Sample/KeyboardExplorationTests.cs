@@ -46,7 +46,7 @@ public sealed class KeyboardExplorationTests : IDisposable
         InputFeed.KeyUp(Key.F);
         game.StepSeconds(1);
 
-        Assert.Equal(["The village.", "Slide a finger, or hold the arrow keys, to walk. A long tap, or holding Tab, gives help."],
+        Assert.Equal(["The village.", "Slide a finger, or hold the arrow keys, to walk. Hold Tab for help."],
             game.Activity.Spoken[said..]);
         Assert.Empty(game.Errors);
     }
