@@ -31,6 +31,31 @@ internal static class ScriptBench
         }
 
         yield return Figure.AtMost("the scripts' Update: allocated", Measure.AllocatedBytes(host.Lua.Update, 1000), 0, "bytes");
+        yield return Figure.AtMost(
+            "a frame that closes six panels under a 100 MB script heap", ClosingFrameRatio(host), 1.5, "x one collection");
+    }
+
+    /// <summary>Each closed panel asks for its memory to be cleared, which under a large heap takes a good part of a second.</summary>
+    private static double ClosingFrameRatio(TestHost host)
+    {
+        host.RunLua("Heap = {} for i = 1, 650000 do Heap[i] = { i, tostring(i) } end");
+        using var collect = (LuaFunction)host.RunLua("return collectgarbage")[0]!;
+        var ratios = new double[5];
+        for (int round = 0; round < ratios.Length; round++)
+        {
+            SceneObject[] panels = [.. Enumerable.Range(1, 6).Select(i => new SceneObject("Panel" + i))];
+            foreach (SceneObject panel in panels) panel.Add<LuaBehaviour>();
+            host.Step();
+
+            TimeSpan collection = Duration(collect);
+            long start = Stopwatch.GetTimestamp();
+            foreach (SceneObject panel in panels) panel.Destroy();
+            host.Step();
+            ratios[round] = Stopwatch.GetElapsedTime(start) / collection;
+        }
+
+        host.RunLua("Heap = nil");
+        return Measure.Median(ratios);
     }
 
     private static LuaFunction Loop(TestHost host, string statement) => (LuaFunction)host.RunLua($"""

@@ -18,10 +18,14 @@ public abstract class EngineObject
     /// <summary>True from the first destruction callback on.</summary>
     public bool IsDying { get; private set; }
 
+    /// <summary>True from a call of <see cref="Destroy"/> on: the object works until the frame's end, but has no future.</summary>
+    public bool IsDoomed { get; private set; }
+
     /// <summary>Destroys the object after this frame's late updates; until then it works as before.</summary>
     public void Destroy()
     {
         CheckCanBeDestroyed();
+        IsDoomed = true;
         doomed.Enqueue(this);
     }
 

@@ -9,4 +9,8 @@ public static class Existence
 
     /// <summary>The object, or null once it is destroyed; for use with <c>?.</c> and <c>??</c>.</summary>
     public static T? IfExists<T>(this T? target) where T : EngineObject => target.Exists() ? target : null;
+
+    /// <summary>Whether the object exists and will outlast this frame, which a destroyed ancestor would end too.</summary>
+    public static bool OutlastsFrame([NotNullWhen(true)] this SceneObject? target) =>
+        target.Exists() && !target.IsDoomed && (target.Transform.Parent is not { } parent || parent.Owner.OutlastsFrame());
 }

@@ -93,19 +93,26 @@ public sealed partial class LuaState : IDisposable
 
         // A finaliser waits while the ring is full, so the ring is emptied while they run.
         Task finalising = Task.Run(GC.WaitForPendingFinalizers);
-        while (!finalising.Wait(1)) ReleaseCollectedReferences();
-        ReleaseCollectedReferences();
+        int released = 0;
+        while (!finalising.Wait(1)) released += ReleaseCollectedReferences();
+        released += ReleaseCollectedReferences();
 
-        // What those references held is garbage now.
-        CollectGarbage();
+        // What those references held is garbage now. Without any, a second collection would cost as much as the first
+        // and find next to nothing.
+        if (released > 0) CollectGarbage();
     }
 
-    public void ReleaseCollectedReferences()
+    /// <returns>How many references were released.</returns>
+    public int ReleaseCollectedReferences()
     {
+        int released = 0;
         while (CollectedReferences.Dequeue() is { } dropped)
         {
             if (!isClosed) luaL_unref(dropped.L, Registry, dropped.reference);
+            released++;
         }
+
+        return released;
     }
 
     /// <summary>Closes the state. When a script is running, its memory is freed once that script has returned.</summary>

@@ -7,14 +7,16 @@ public sealed class SceneObjectTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void A_destroyed_hierarchy_works_until_the_frame_ends_and_is_absent_after_it()
+    public void A_destroyed_hierarchy_works_until_the_frame_ends_without_outlasting_it_and_is_absent_after_it()
     {
         var parent = new SceneObject("Parent");
         var child = new SceneObject("Child", parent.Transform) { Tag = "Wanted" };
         Probe probe = child.Add<Probe>();
 
+        Assert.True(child.OutlastsFrame());
         parent.Destroy();
         Assert.Same(child, SceneObject.Find("Parent/Child"));
+        Assert.False(child.OutlastsFrame() || parent.OutlastsFrame());
         engine.Step();
 
         Assert.Equal(["late", "destroy"], probe.Seen.TakeLast(2));

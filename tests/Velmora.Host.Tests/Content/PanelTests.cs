@@ -57,6 +57,28 @@ public sealed class PanelTests : IDisposable
         Assert.NotNull(ResourceManager.GetLoadedAssetBundle("help.assetbundle", out _, false));
     }
 
+    [Fact]
+    public void A_panel_destroyed_and_reopened_in_one_frame_opens_anew()
+    {
+        host.RunLua("function Keep(panel) Kept = panel end");
+        host.RunLua("Velmora.LuaHelper.GetPanelManager():CreatePanel('Help|HelpPanel', 'HelpPanel', Keep)");
+        host.Step(8);
+
+        host.RunLua("""
+            Closed = Kept
+            Kept:Destroy()
+            Velmora.LuaHelper.GetPanelManager():CreatePanel('Help|HelpPanel', 'HelpPanel', Keep)
+            """);
+        host.Step(8);
+
+        Assert.False(host.Eval<bool>("Closed == Kept or not OvrixEngine.EngineObject.Exists(Kept)"));
+        Transform parent = SceneObject.FindWithTag("GuiCamera")!.Transform;
+        SceneObject panel = Assert.Single(parent.Children, child => child.Name == "HelpPanel").Owner;
+        Assert.Same(panel, host.Eval<SceneObject>("Kept"));
+        Assert.Same(panel, LuaHelper.GetPanelManager()!.m_UIViewDic["HelpPanel"]);
+        Assert.NotNull(ResourceManager.GetLoadedAssetBundle("help.assetbundle", out _, false));
+    }
+
     [Theory]
     [InlineData("BagPanel", "GuiCamera", true)]
     [InlineData("GmPanel", "UpUI", true)]

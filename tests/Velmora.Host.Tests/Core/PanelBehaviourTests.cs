@@ -62,6 +62,39 @@ public sealed class PanelBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Closed_panels_clear_the_memory_once_after_the_frame_s_destroys_while_a_script_clears_at_once()
+    {
+        host.RunLua("""
+            Panels, Clearings = { Panel }, {}
+            local function Living()
+              local count = 0
+              for _, panel in ipairs(Panels) do count = count + (OvrixEngine.EngineObject.Exists(panel) and 1 or 0) end
+              return count
+            end
+            -- Each collection finalises the sentinel that the one before it left.
+            local function Arm() getmetatable(newproxy(true)).__gc = function() table.insert(Clearings, Living()) Arm() end end
+            Arm()
+            function AddPanel(panel) table.insert(Panels, panel) end
+            """);
+        for (int i = 2; i <= 6; i++)
+        {
+            var other = new SceneObject("Panel" + i, GameMain.main.uiCanvas!.Transform);
+            other.Add<LuaBehaviour>();
+            host.Lua.CallLuaFunction("AddPanel", other);
+        }
+
+        // The first clearing takes what earlier steps dropped, so that the second is like the frame's.
+        host.RunLua("Velmora.Util.ClearMemory()");
+        int byScript = host.Eval<int>("(function() Clearings = {} Velmora.Util.ClearMemory() return #Clearings end)()");
+        host.RunLua("Clearings = {} for _, panel in ipairs(Panels) do panel:Destroy() end");
+        host.Step();
+
+        // However many collections a clearing makes, the frame made those of one, and no panel was left to close.
+        Assert.NotEqual(0, byScript);
+        Assert.Equal(string.Join(' ', Enumerable.Repeat(0, byScript)), host.Eval<string>("table.concat(Clearings, ' ')"));
+    }
+
+    [Fact]
     public void A_gradient_colours_the_top_and_bottom_of_whole_quads_only()
     {
         List<UiVertex> mesh = [];

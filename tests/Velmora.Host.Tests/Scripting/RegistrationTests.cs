@@ -105,7 +105,10 @@ public sealed class RegistrationTests : ScriptHostTest
     [InlineData("Velmora.LuaHelper.SavePrefsInt(nil, 1)", "bad argument #1 to 'SavePrefsInt' (String expected, got nil)")]
     [InlineData("Velmora.AppConst.SocketAddress = nil", "bad argument #3 to 'SocketAddress' (String expected, got nil)")]
     [InlineData("G():Rename(nil)", "bad argument #1 to 'Rename' (String expected, got nil)")]
-    public void A_number_that_an_integer_cannot_hold_or_nil_for_text_is_refused_and_changes_nothing(string script, string message)
+    [InlineData("Velmora.LuaHelper.DestoryChildren(nil)", "bad argument #1 to 'DestoryChildren' (Transform expected, got nil)")]
+    [InlineData("Velmora.LuaHelper.SetImgColor(nil, 1, 0, 0, 1)", "bad argument #1 to 'SetImgColor' (Image expected, got nil)")]
+    public void A_number_that_an_integer_cannot_hold_or_nil_for_a_required_value_is_refused_and_changes_nothing(
+        string script, string message)
     {
         Assert.Equal(message, ErrorOf(script));
         Assert.Equal((false, 0, ""), (Preferences.HasKey("big"), AppConst.SocketPort, AppConst.SocketAddress));

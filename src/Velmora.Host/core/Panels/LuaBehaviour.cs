@@ -53,7 +53,7 @@ public class LuaBehaviour : View, IUiMessageReceiver
         // The panel holds one reference; giving it up twice would take the bundle from under another panel.
         unloadName = "";
         ResourceManager.UnloadAssetBundle(bundle);
-        Util.ClearMemory();
+        LuaHelper.GetGameManager()?.ClearMemoryAfterDestroys();
     }
 
     void IUiMessageReceiver.Receive(string message, SceneObject control)

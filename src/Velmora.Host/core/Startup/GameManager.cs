@@ -5,6 +5,9 @@ public sealed class GameManager : LuaBehaviour
 {
     private readonly Dictionary<string, object?[]?> loadLDataDic = [];
 
+    /// <summary>The clearing that destroyed panels asked for, until it has run.</summary>
+    private Routine? clearingAfterDestroys;
+
     private LuaScriptMgr ScriptHost => LuaManager ?? throw new InvalidOperationException("There is no script host.");
 
     private LuaScriptMgr? RunningScripts => initialize ? LuaManager : null;
@@ -62,6 +65,16 @@ public sealed class GameManager : LuaBehaviour
             ? results
             : loadLDataDic[LuaDataName] = ScriptHost.DoFile(LuaDataName);
 
+    /// <summary>
+    /// Clears the scripts' memory once at this frame's end, after its destroys, however many ask. A full clearing under a
+    /// large script heap takes a good part of a second, too long to pay for each of several panels closed together.
+    /// </summary>
+    public void ClearMemoryAfterDestroys()
+    {
+        if (clearingAfterDestroys is { IsDone: false }) return;
+        clearingAfterDestroys = StartRoutine(ClearMemoryAtEndOfFrame());
+    }
+
     protected override void OnUpdate() => RunningScripts?.Update();
 
     protected override void OnLateUpdate() => RunningScripts?.LateUpate();
@@ -76,6 +89,12 @@ public sealed class GameManager : LuaBehaviour
         // Panels and sounds may be destroyed after this, and must find no script host rather than a closed one.
         facade.RemoveManager(ManagerName.Lua);
         Log.Info("~GameManager was destroyed");
+    }
+
+    private IEnumerable<Wait> ClearMemoryAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        LuaManager?.ClearMemory();
     }
 
     private IEnumerable<Wait> StartScripts()

@@ -18,7 +18,8 @@ public sealed partial class PanelManager
     /// <summary>Opens a panel and hands it to <paramref name="func"/>; a failure is only logged.</summary>
     /// <param name="manifestName">The bundle's base name, "|" and the panel's name.</param>
     /// <param name="ctrlName">
-    /// A living panel that is recorded under this name is handed over at once, and nothing is loaded.
+    /// A living panel that is recorded under this name is handed over at once, and nothing is loaded; one that is being
+    /// destroyed counts as gone.
     /// </param>
     public void CreatePanel(string manifestName, string ctrlName, LuaFunction? func)
     {
@@ -27,13 +28,14 @@ public sealed partial class PanelManager
 
         if (m_UIViewDic.TryGetValue(ctrlName, out SceneObject? open))
         {
-            if (open.Exists())
+            if (open.OutlastsFrame())
             {
                 func?.Call(open);
                 return;
             }
 
-            // Destroyed by a script or a scene change that left its entry behind: handing that over would be nil for ever.
+            // Destroyed, or to be at this frame's end, by a script or a scene change that left its entry behind: handing
+            // that over would be nil for ever.
             m_UIViewDic.Remove(ctrlName);
         }
 
@@ -76,7 +78,7 @@ public sealed partial class PanelManager
         panel.Transform.LocalPosition = Vector3.Zero;
 
         panel.Add<LuaBehaviour>().unloadName = bundle;
-        if (!m_UIViewDic.TryGetValue(name, out SceneObject? known) || !known.Exists()) m_UIViewDic[name] = panel;
+        if (!m_UIViewDic.TryGetValue(name, out SceneObject? known) || !known.OutlastsFrame()) m_UIViewDic[name] = panel;
         return panel;
     }
 }

@@ -46,8 +46,9 @@ internal abstract record Operand(Type Type, int Position = 0)
             if (IsNullable && lua_isnoneornil(L, position)) return null;
             object? value = GetValue(L, position, valueType);
 
-            // Text that the host requires would otherwise fail somewhere inside the call, with nothing to say which argument.
-            bool isRequired = IsStrict || valueType == typeof(string);
+            // Text or an engine object that the host requires would otherwise fail somewhere inside the call, with nothing
+            // to say which argument.
+            bool isRequired = IsStrict || valueType == typeof(string) || valueType.IsSubclassOf(typeof(EngineObject));
             return value is null && isRequired ? throw LuaScriptException.BadType(L, position, Type.Name) : value;
         }
     }
