@@ -36,6 +36,9 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("text/plain; charset=gbk", "gbk")]
     [InlineData("application/json; charset=\"GB2312\"", "gbk")]
     [InlineData("text/plain; charset=utf-16", "marked utf-16")]
+    [InlineData("text/plain; charset=UTF-16", "big-endian marked utf-16")]
+    [InlineData("text/plain; charset=utf-16BE", "marked utf-16")]
+    [InlineData("text/plain; charset=utf-16", "unmarked utf-16")]
     [InlineData("text/plain; charset=UTF-8", "utf-8")]
     [InlineData("text/plain", "marked utf-8")]
     [InlineData("text/plain; charset=klingon", "utf-8", true)]
@@ -48,6 +51,8 @@ public sealed class WebRequestTests : IDisposable
             // Written out, since the test must not lend the runtime a character set that the program would lack.
             "gbk" => Convert.FromHexString("BEAECBAEBADCC1B9A1A3"),
             "marked utf-16" => [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(words)],
+            "big-endian marked utf-16" => [.. Encoding.BigEndianUnicode.Preamble, .. Encoding.BigEndianUnicode.GetBytes(words)],
+            "unmarked utf-16" => Encoding.Unicode.GetBytes(words),
             "marked utf-8" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(words)],
             _ => Encoding.UTF8.GetBytes(words),
         };
