@@ -77,6 +77,52 @@ public sealed class WebRequestTests : IDisposable
         Assert.All(addresses, address => Assert.True(Finished(WebRequest.Get(address)) is { Error.Length: > 0, Bytes: [] }));
     }
 
+    [Theory]
+    [InlineData(1024, true, 0, null)]
+    [InlineData(1025, true, 0, "The answer is larger than 1 KiB.")]
+    [InlineData(1024, false, 1024, null)]
+    [InlineData(1025, false, 1025, "The answer is larger than 1 KiB.")]
+    public void An_answer_is_refused_as_soon_as_it_shows_more_than_the_most_that_is_read(
+        int size, bool statesLength, int sentAtOnce, string? error)
+    {
+        engine.AwaitsBackgroundWork = false;
+
+        // Whatever is held back would keep a request that waits for the whole answer waiting.
+        string url = server.Serve("/large", new HttpReply(new byte[size])
+        {
+            StatesLength = statesLength,
+            PauseAfter = sentAtOnce,
+            ResumesWhen = error is null ? Task.CompletedTask : HttpReply.Never,
+        });
+
+        WebRequest request = Finished(WebRequest.Get(url + "?password=x", mostBytes: 1024));
+        engine.Step();
+
+        Assert.Equal(error, request.Error);
+        Assert.Equal(error is null ? size : 0, request.Bytes.Length);
+        string refusal = $"{url} sent more than 1 KiB, the most that is read from it, so the fetch failed.";
+        Assert.Equal(error is null ? [] : [refusal], engine.Warnings);
+    }
+
+    [Fact]
+    public void A_signature_is_fetched_beside_its_file_so_that_a_server_that_answers_both_at_once_is_waited_for_once()
+    {
+        engine.AwaitsBackgroundWork = false;
+        var fileAsked = new TaskCompletionSource();
+        string url = server.Serve("/list", _ =>
+        {
+            fileAsked.TrySetResult();
+            return "list";
+        });
+        server.Serve("/list.sig", _ => new HttpReply("signed"u8.ToArray()) { HeldUntil = fileAsked.Task });
+
+        var request = WebRequest.Get(url, 100, url + ".sig", 10, (answer, signature) =>
+            Assert.Equal(("list", "signed"), (Encoding.UTF8.GetString(answer), Encoding.UTF8.GetString(signature!))));
+
+        Assert.Null(Finished(request).Error);
+        Assert.Equal("list", request.Text);
+    }
+
     [Fact]
     public void A_stalled_download_shows_its_progress_while_frames_run_and_can_be_aborted()
     {

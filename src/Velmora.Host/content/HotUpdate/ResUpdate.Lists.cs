@@ -75,7 +75,7 @@ public sealed partial class ResUpdate
             DownLoadRes();
     });
 
-    private void load() => DownLoad(DownloadPath.GetUpdateFile(listUrl), request =>
+    private void load() => DownLoad(DownloadPath.GetUpdateFile(listUrl, AnswerLimits.FileList), request =>
     {
         if (ParseVersionFile(request, ServerResVersion, islocal: false, ServerSizeDic) is { } list)
             OnServerList(list);
