@@ -63,6 +63,8 @@ internal static class HttpFetch
             _ => $"{mostBytes} bytes",
         };
         Log.Warning($"{address} sent more than {limit}, the most that is read from it, so the fetch failed.");
-        return new InvalidDataException($"The answer is larger than {limit}.");
+
+        // Callers log the error in lines of their own, which need not name the limit a second time.
+        return new InvalidDataException("The answer is too large.");
     }
 }

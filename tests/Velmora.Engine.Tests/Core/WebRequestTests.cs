@@ -79,9 +79,9 @@ public sealed class WebRequestTests : IDisposable
 
     [Theory]
     [InlineData(1024, true, 0, null)]
-    [InlineData(1025, true, 0, "The answer is larger than 1 KiB.")]
+    [InlineData(1025, true, 0, "The answer is too large.")]
     [InlineData(1024, false, 1024, null)]
-    [InlineData(1025, false, 1025, "The answer is larger than 1 KiB.")]
+    [InlineData(1025, false, 1025, "The answer is too large.")]
     public void An_answer_is_refused_as_soon_as_it_shows_more_than_the_most_that_is_read(
         int size, bool statesLength, int sentAtOnce, string? error)
     {
