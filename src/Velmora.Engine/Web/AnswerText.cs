@@ -27,9 +27,18 @@ internal static class AnswerText
         }
     }
 
-    /// <summary>Without the byte-order mark that some servers and editors put in front.</summary>
+    /// <summary>
+    /// Without the byte-order mark that some servers and editors put in front. In UTF-16 the mark, when there is one,
+    /// decides the order of the bytes, whichever order the character set names.
+    /// </summary>
     public static string Decode(ReadOnlySpan<byte> bytes, Encoding encoding)
     {
+        if (encoding.CodePage == Encoding.Unicode.CodePage || encoding.CodePage == Encoding.BigEndianUnicode.CodePage)
+        {
+            if (bytes.StartsWith(Encoding.BigEndianUnicode.Preamble)) encoding = Encoding.BigEndianUnicode;
+            else if (bytes.StartsWith(Encoding.Unicode.Preamble)) encoding = Encoding.Unicode;
+        }
+
         ReadOnlySpan<byte> mark = encoding.Preamble;
         return encoding.GetString(bytes.StartsWith(mark) ? bytes[mark.Length..] : bytes);
     }

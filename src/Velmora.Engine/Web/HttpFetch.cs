@@ -19,9 +19,11 @@ internal static class HttpFetch
     };
 
     /// <param name="form">Posted when given; otherwise the request is a GET.</param>
+    /// <param name="mostBytes">The largest body that is read; a larger one fails the request as soon as it shows.</param>
     /// <returns>The body, and the character set that the server declared for it.</returns>
     public static async Task<(byte[] Body, string? Charset)> Read(
-        string url, KeyValuePair<string, string>[]? form, Action<float> reportProgress, CancellationToken aborted)
+        string url, KeyValuePair<string, string>[]? form, long mostBytes, Action<float> reportProgress,
+        CancellationToken aborted)
     {
         using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
         if (form is not null) request.Content = new FormUrlEncodedContent(form);
@@ -32,17 +34,37 @@ internal static class HttpFetch
             throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
 
         long expected = response.Content.Headers.ContentLength ?? 0;
+        if (expected > mostBytes) throw TooLarge(url, mostBytes);
         await using Stream body = await response.Content.ReadAsStreamAsync(ended.Token);
         using var answer = new MemoryStream((int)Math.Min(expected, LargestReservation));
         var piece = new byte[16 * 1024];
         while (await body.ReadAsync(piece, ended.Token) is > 0 and var count)
         {
             ended.CancelAfter(longestSilence);
+            if (answer.Length + count > mostBytes) throw TooLarge(url, mostBytes);
             answer.Write(piece, 0, count);
             if (expected > 0) reportProgress((float)answer.Length / expected);
         }
 
         byte[] bytes = answer.Length == answer.Capacity ? answer.GetBuffer() : answer.ToArray();
         return (bytes, response.Content.Headers.ContentType?.CharSet);
+    }
+
+    private static InvalidDataException TooLarge(string url, long mostBytes)
+    {
+        // The query is left out, since a script may have put a secret there.
+        string address = Uri.TryCreate(url, UriKind.Absolute, out Uri? parsed)
+            ? $"{parsed.Scheme}://{parsed.Authority}{parsed.AbsolutePath}"
+            : url;
+        string limit = mostBytes switch
+        {
+            >= 1 << 20 when mostBytes % (1 << 20) == 0 => $"{mostBytes >> 20} MiB",
+            >= 1 << 10 when mostBytes % (1 << 10) == 0 => $"{mostBytes >> 10} KiB",
+            _ => $"{mostBytes} bytes",
+        };
+        Log.Warning($"{address} sent more than {limit}, the most that is read from it, so the fetch failed.");
+
+        // Callers log the error in lines of their own, which need not name the limit a second time.
+        return new InvalidDataException("The answer is too large.");
     }
 }

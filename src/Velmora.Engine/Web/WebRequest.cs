@@ -11,11 +11,18 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private readonly CancellationTokenSource aborted = new();
     private Encoding textEncoding = Encoding.UTF8;
 
-    private WebRequest(string? url, KeyValuePair<string, string>[]? form, Action<byte[]>? consume = null)
+    private WebRequest(string? url, KeyValuePair<string, string>[]? form, long? mostBytes, Action<byte[]>? consume = null)
     {
         Url = url ?? "";
         Package package = Application.Package;
-        Completion = BackgroundWork.Start(() => Perform(package, form, consume));
+        Completion = BackgroundWork.Start(() => Perform(package, form, mostBytes ?? long.MaxValue, consume));
+    }
+
+    private WebRequest(string? url, (string Url, long MostBytes) signature, long mostBytes, SignatureCheck check)
+    {
+        Url = url ?? "";
+        Package package = Application.Package;
+        Completion = BackgroundWork.Start(() => PerformSigned(package, mostBytes, signature, check));
     }
 
     public string Url { get; }
@@ -32,17 +39,25 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>For background work that goes on from the answer.</summary>
     internal Task Completion { get; }
 
-    public static WebRequest Get(string? url) => new(url, null);
+    /// <param name="mostBytes">
+    /// The largest answer that a server may send; a larger one fails the request as soon as it shows, so that no more of it
+    /// is held. Files are read whole, whatever their size.
+    /// </param>
+    public static WebRequest Get(string? url, long? mostBytes = null) => new(url, null, mostBytes);
 
     /// <summary>Hands the answer over on the worker thread, in place of keeping it in <see cref="Bytes"/>.</summary>
     /// <param name="consume">Has run when the request is done; what it throws becomes the request's error.</param>
-    public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, consume);
+    public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, null, consume);
 
     /// <summary>
-    /// Fetches the signature at <paramref name="signatureUrl"/> first, then the address, and keeps the answer only once
-    /// <paramref name="check"/> has accepted the two.
+    /// Fetches the address and the signature at <paramref name="signatureUrl"/> side by side, and keeps the answer only once
+    /// <paramref name="check"/> has accepted the two. A silent server thus costs one wait, not two.
     /// </summary>
-    public static WebRequest Get(string? url, string signatureUrl, SignatureCheck check) => new(url, signatureUrl, check);
+    /// <param name="mostBytes">The largest answer, as for a plain request.</param>
+    /// <param name="mostSignatureBytes">The largest signature; a larger one counts as none.</param>
+    public static WebRequest Get(
+        string? url, long mostBytes, string signatureUrl, long mostSignatureBytes, SignatureCheck check) =>
+        new(url, (signatureUrl, mostSignatureBytes), mostBytes, check);
 
     /// <summary>
     /// Checks an answer against its signature, on the worker thread. What it throws becomes the request's error.
@@ -52,24 +67,22 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
     public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
-        new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))]);
+        Post(url, null, fields);
+
+    /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?)"/>.</param>
+    public static WebRequest Post(string? url, long? mostBytes, params IEnumerable<(string Name, string? Value)> fields) =>
+        new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))], mostBytes);
 
     /// <summary>Ends an unfinished request with an error, shortly.</summary>
     public void Abort() => aborted.Cancel();
 
     public void Dispose() => Abort();
 
-    private async Task Perform(Package package, KeyValuePair<string, string>[]? form, Action<byte[]>? consume)
-    {
-        try
+    private Task Perform(Package package, KeyValuePair<string, string>[]? form, long mostBytes, Action<byte[]>? consume) =>
+        Complete(async () =>
         {
-            (byte[] Body, string? Charset) answer = Url.Split(':')[0].ToLowerInvariant() switch
-            {
-                "http" or "https" => await HttpFetch.Read(Url, form, fraction => Progress = fraction, aborted.Token),
-                "file" when form is null => (await File.ReadAllBytesAsync(LocalPath(Url), aborted.Token), null),
-                "jar" when form is null => (ReadFromPackage(package, Url["jar:".Length..]), null),
-                _ => throw new NotSupportedException($"Cannot request the address '{Url}'."),
-            };
+            (byte[] Body, string? Charset) answer =
+                await Read(package, Url, form, mostBytes, aborted.Token, fraction => Progress = fraction);
             if (consume is null)
             {
                 textEncoding = AnswerText.EncodingOf(answer.Charset, Url);
@@ -79,6 +92,52 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             {
                 consume(answer.Body);
             }
+        });
+
+    private Task PerformSigned(Package package, long mostBytes, (string Url, long MostBytes) signature, SignatureCheck check) =>
+        Complete(async () =>
+        {
+            Task<byte[]?> signed = ReadSignature(package, signature, aborted.Token);
+            Task<(byte[] Body, string? Charset)> read =
+                Read(package, Url, null, mostBytes, aborted.Token, fraction => Progress = fraction);
+
+            // Both end before the request does, so that a caller's next try never overlaps this one.
+            await Task.WhenAll(read, signed);
+            byte[] answer = (await read).Body;
+            check(answer, await signed);
+            Bytes = answer;
+        });
+
+    private static async Task<byte[]?> ReadSignature(
+        Package package, (string Url, long MostBytes) signature, CancellationToken aborted)
+    {
+        try
+        {
+            return (await Read(package, signature.Url, null, signature.MostBytes, aborted, _ => { })).Body;
+        }
+        catch (Exception)
+        {
+            // The check says what a missing signature means.
+            return null;
+        }
+    }
+
+    private static async Task<(byte[] Body, string? Charset)> Read(
+        Package package, string url, KeyValuePair<string, string>[]? form, long mostBytes, CancellationToken cancelled,
+        Action<float> reportProgress) => url.Split(':')[0].ToLowerInvariant() switch
+    {
+        "http" or "https" => await HttpFetch.Read(url, form, mostBytes, reportProgress, cancelled),
+        "file" when form is null => (await File.ReadAllBytesAsync(LocalPath(url), cancelled), null),
+        "jar" when form is null => (ReadFromPackage(package, url["jar:".Length..]), null),
+        _ => throw new NotSupportedException($"Cannot request the address '{url}'."),
+    };
+
+    /// <summary>Runs the work and finishes the request with its outcome.</summary>
+    private async Task Complete(Func<Task> work)
+    {
+        try
+        {
+            await work();
             Finish();
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
@@ -89,25 +148,6 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         {
             Finish(aborted.IsCancellationRequested ? "Request aborted" : error.Message);
         }
-    }
-
-    private WebRequest(string? url, string signatureUrl, SignatureCheck check)
-    {
-        Url = url ?? "";
-        Package package = Application.Package;
-        Completion = BackgroundWork.Start(() => PerformSigned(package, signatureUrl, check));
-    }
-
-    private async Task PerformSigned(Package package, string signatureUrl, SignatureCheck check)
-    {
-        using var signature = new WebRequest(signatureUrl, null);
-        await signature.Completion;
-        byte[]? signed = signature.Error is null ? signature.Bytes : null;
-        await Perform(package, null, answer =>
-        {
-            check(answer, signed);
-            Bytes = answer;
-        });
     }
 
     // Such addresses are joined from raw paths, so a '%' or '#' in one is part of a name.

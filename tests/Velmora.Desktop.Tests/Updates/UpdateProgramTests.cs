@@ -151,23 +151,38 @@ public sealed class UpdateProgramTests
     }
 
     [Fact]
-    public void A_hanging_server_is_given_up_within_the_wait_for_a_line_and_the_keys_then_answer()
+    public void A_silent_server_is_given_up_within_the_wait_for_a_line_and_the_keys_answer_all_along()
     {
         using var publisher = new Publisher();
         string shipped = publisher.Build("1.0", "shipped");
         publisher.Ship(shipped);
-        using var server = new LoopbackHttpServer { Signer = TestPublisher.Own.Sign };
+        using var server = new LoopbackHttpServer();
         var hang = new HttpReply([]) { HeldUntil = HttpReply.Never };
+        byte[] list = File.ReadAllBytes(Path.Join(shipped, "assets/version.txt"));
         server.Serve(Publisher.Entry + "1.0/ver1.0.json", hang);
-        server.Serve(UpdateHost.List, hang, hang, hang, File.ReadAllBytes(Path.Join(shipped, "assets/version.txt")));
+        server.Serve(UpdateHost.List, hang, hang, hang, list);
+        server.Serve(UpdateHost.List + LoopbackHttpServer.SignatureSuffix, hang, hang, hang, TestPublisher.Own.Sign(list));
+
+        string[] gestureAndBackKey = ["Left", "Escape"];
 
         using RunningProgram game = publisher.Play(contentServer: server.Url);
+        game.WaitUntil(() => server.CountOf(UpdateHost.List) > 0, "the request for the list");
+        foreach (string key in gestureAndBackKey)
+        {
+            game.Display.Press(key);
+            game.WaitForLine("正在检查更新,请稍候");
+        }
 
-        // Three tries of 30 s each would outlast the wait for the line.
+        // Three tries of 10 s. Were the list and its signature each waited for in turn, they would take a minute.
         game.WaitForLine("网络异常,请检查网络");
+        Assert.InRange(game.SinceStart.Elapsed.TotalSeconds, 25, 45);
         Assert.Equal(3, server.CountOf(UpdateHost.List));
-        game.Display.Press("Left");
-        game.WaitForLine("网络异常,请检查网络,双击重试");
+        foreach (string key in gestureAndBackKey)
+        {
+            game.Display.Press(key);
+            game.WaitForLine("网络异常,请检查网络,双击重试");
+        }
+
         game.Display.Press("Return");
         game.WaitForLine("正在重试");
         game.WaitForLine("游戏初始化完毕");

@@ -36,6 +36,9 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("text/plain; charset=gbk", "gbk")]
     [InlineData("application/json; charset=\"GB2312\"", "gbk")]
     [InlineData("text/plain; charset=utf-16", "marked utf-16")]
+    [InlineData("text/plain; charset=UTF-16", "big-endian marked utf-16")]
+    [InlineData("text/plain; charset=utf-16BE", "marked utf-16")]
+    [InlineData("text/plain; charset=utf-16", "unmarked utf-16")]
     [InlineData("text/plain; charset=UTF-8", "utf-8")]
     [InlineData("text/plain", "marked utf-8")]
     [InlineData("text/plain; charset=klingon", "utf-8", true)]
@@ -48,6 +51,8 @@ public sealed class WebRequestTests : IDisposable
             // Written out, since the test must not lend the runtime a character set that the program would lack.
             "gbk" => Convert.FromHexString("BEAECBAEBADCC1B9A1A3"),
             "marked utf-16" => [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(words)],
+            "big-endian marked utf-16" => [.. Encoding.BigEndianUnicode.Preamble, .. Encoding.BigEndianUnicode.GetBytes(words)],
+            "unmarked utf-16" => Encoding.Unicode.GetBytes(words),
             "marked utf-8" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(words)],
             _ => Encoding.UTF8.GetBytes(words),
         };
@@ -70,6 +75,52 @@ public sealed class WebRequestTests : IDisposable
         ];
 
         Assert.All(addresses, address => Assert.True(Finished(WebRequest.Get(address)) is { Error.Length: > 0, Bytes: [] }));
+    }
+
+    [Theory]
+    [InlineData(1024, true, 0, null)]
+    [InlineData(1025, true, 0, "The answer is too large.")]
+    [InlineData(1024, false, 1024, null)]
+    [InlineData(1025, false, 1025, "The answer is too large.")]
+    public void An_answer_is_refused_as_soon_as_it_shows_more_than_the_most_that_is_read(
+        int size, bool statesLength, int sentAtOnce, string? error)
+    {
+        engine.AwaitsBackgroundWork = false;
+
+        // Whatever is held back would keep a request that waits for the whole answer waiting.
+        string url = server.Serve("/large", new HttpReply(new byte[size])
+        {
+            StatesLength = statesLength,
+            PauseAfter = sentAtOnce,
+            ResumesWhen = error is null ? Task.CompletedTask : HttpReply.Never,
+        });
+
+        WebRequest request = Finished(WebRequest.Get(url + "?password=x", mostBytes: 1024));
+        engine.Step();
+
+        Assert.Equal(error, request.Error);
+        Assert.Equal(error is null ? size : 0, request.Bytes.Length);
+        string refusal = $"{url} sent more than 1 KiB, the most that is read from it, so the fetch failed.";
+        Assert.Equal(error is null ? [] : [refusal], engine.Warnings);
+    }
+
+    [Fact]
+    public void A_signature_is_fetched_beside_its_file_so_that_a_server_that_answers_both_at_once_is_waited_for_once()
+    {
+        engine.AwaitsBackgroundWork = false;
+        var fileAsked = new TaskCompletionSource();
+        string url = server.Serve("/list", _ =>
+        {
+            fileAsked.TrySetResult();
+            return "list";
+        });
+        server.Serve("/list.sig", _ => new HttpReply("signed"u8.ToArray()) { HeldUntil = fileAsked.Task });
+
+        var request = WebRequest.Get(url, 100, url + ".sig", 10, (answer, signature) =>
+            Assert.Equal(("list", "signed"), (Encoding.UTF8.GetString(answer), Encoding.UTF8.GetString(signature!))));
+
+        Assert.Null(Finished(request).Error);
+        Assert.Equal("list", request.Text);
     }
 
     [Fact]

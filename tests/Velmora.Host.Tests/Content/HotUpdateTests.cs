@@ -190,7 +190,7 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("missing file")]
     [InlineData("damaged file")]
     [InlineData("refused path")]
-    public void After_a_failed_update_every_gesture_says_so_and_the_panel_s_button_tries_again(string fault)
+    public void After_a_failed_update_every_gesture_and_the_back_key_say_so_and_the_panel_s_button_tries_again(string fault)
     {
         host.Publish(("/lua/a.lua", "content"));
         if (fault == "no list") host.Server.Serve(List, HttpReply.NotFound);
@@ -207,8 +207,9 @@ public sealed class HotUpdateTests : IDisposable
         host.Swipe(SwipeDirection.Left);
         host.Swipe(SwipeDirection.Up, fingers: 2);
         host.Tap(fingers: 2);
+        host.Press(Key.Escape);
         host.Step(3);
-        Assert.Equal(Enumerable.Repeat(("网络异常,请检查网络,双击重试", 1), 3), host.Activity.Speeches);
+        Assert.Equal(Enumerable.Repeat(("网络异常,请检查网络,双击重试", 1), 4), host.Activity.Speeches);
 
         host.Publish(("/lua/a.lua", "content"));
         host.Activity.Calls.Clear();

@@ -12,8 +12,9 @@ public static class DownloadPath
     /// <summary>
     /// Requests a file of the updates. The content server's must carry the publisher's signature; the package's are its own.
     /// </summary>
-    public static WebRequest GetUpdateFile(string url) =>
-        GameMain.main.isLocalStreamingAssets ? WebRequest.Get(url) : PublisherKey.Get(url);
+    /// <param name="mostBytes">The largest answer that is read from the server (<see cref="AnswerLimits"/>).</param>
+    public static WebRequest GetUpdateFile(string url, long mostBytes) =>
+        GameMain.main.isLocalStreamingAssets ? WebRequest.Get(url) : PublisherKey.Get(url, mostBytes);
 
     /// <summary>The package's assets: an address on Android, a folder elsewhere.</summary>
     public static string LoadWWW_StreamingAssets() => Application.StreamingAssetsPath;

@@ -8,7 +8,7 @@ public sealed class CheckHotUpdate : ServerCheck
 
     protected override string listUrl => DownloadPath.Load_WebOrStreamingUrl + ResUpdate.VERSION_FILE;
 
-    protected override WebRequest Request(string url) => DownloadPath.GetUpdateFile(url);
+    protected override WebRequest Request(string url) => DownloadPath.GetUpdateFile(url, AnswerLimits.FileList);
 
     protected override string? FaultOf(string text) => VersionLine.Read(text) is null ? "The text has no version line." : null;
 

@@ -33,7 +33,7 @@ public abstract class ServerCheck : ScriptComponent
     }
 
     /// <summary>Everything that the content server says must carry the publisher's signature.</summary>
-    protected virtual WebRequest Request(string url) => PublisherKey.Get(url);
+    protected virtual WebRequest Request(string url) => PublisherKey.Get(url, AnswerLimits.PackageMarker);
 
     /// <summary>Why a fetched text counts as a failed fetch; null when it does not.</summary>
     protected virtual string? FaultOf(string text) => null;

@@ -17,7 +17,7 @@ public sealed partial class DownloadManager
     private void FetchText(string? address, LuaFunction? func)
     {
         Log.Info("---HttpWWWRequestTxt---headName=" + address);
-        StartRoutine(Fetch.Then(address, request =>
+        StartRoutine(Fetch.Then(WebRequest.Get(address, AnswerLimits.Notice), request =>
         {
             if (request.Error is null)
             {

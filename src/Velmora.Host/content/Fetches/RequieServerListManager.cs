@@ -45,7 +45,7 @@ public sealed class RequieServerListManager : ScriptComponent
         // An answer that is still on its way belongs to the earlier address, not to this function.
         DropRequest();
         (_fileName, _func, isStartCdn) = (fileName, func, true);
-        StartRoutine(Fetch.Then(fileName, request =>
+        StartRoutine(Fetch.Then(WebRequest.Get(fileName, AnswerLimits.Notice), request =>
         {
             if (request.Error is null)
                 Deliver(request, func);
@@ -69,7 +69,7 @@ public sealed class RequieServerListManager : ScriptComponent
         if (www is null)
         {
             time = Time.RealTime;
-            www = WebRequest.Get(_fileName);
+            www = WebRequest.Get(_fileName, AnswerLimits.Notice);
         }
         else if (www is { IsDone: true, Error: null } answer)
         {

@@ -2,11 +2,12 @@ using Velmora.Engine.Input;
 
 namespace Velmora;
 
-// A failed update must not leave the player in silence: every gesture repeats what happened, and the panel's button starts
-// the update again.
+// The player must never meet silence: while the server is asked, every gesture and the back key say so; after a failure
+// they repeat what happened, and the panel's button starts the update again.
 public sealed partial class ResUpdate
 {
     private const string RetryHint = "网络异常,请检查网络,双击重试";
+    private const string CheckingHint = "正在检查更新,请稍候";
 
     /// <summary>Starts again from the comparison of the lists, keeping nothing of the failed attempt.</summary>
     public void Retry()
@@ -37,20 +38,34 @@ public sealed partial class ResUpdate
     {
         StopProgressSpeech();
         Announcer.TellNetworkFailure();
-        if (!isWaitingForRetry) Gestures.TouchUp += RepeatFailure;
         isWaitingForRetry = true;
+        AnswerWhileWaiting(RetryHint);
         ShowPanel(UpdatePrompt.Retry, RetryHint);
     }
 
     private void StopWaitingForRetry()
     {
         isWaitingForRetry = false;
-        Gestures.TouchUp -= RepeatFailure;
+        AnswerWhileWaiting(null);
+    }
+
+    /// <param name="hint">Null when the player no longer waits.</param>
+    private void AnswerWhileWaiting(string? hint)
+    {
+        if (hint is not null && answerWhileWaiting is null) Gestures.TouchUp += RepeatHint;
+        if (hint is null) Gestures.TouchUp -= RepeatHint;
+        answerWhileWaiting = hint;
     }
 
     // Once a gesture, as its last finger lifts. A press of the panel's button has already started the retry by then.
-    private void RepeatFailure(Gesture gesture)
+    private void RepeatHint(Gesture gesture)
     {
-        if (gesture.FingerCount == 1) Announcer.TellInTurn(RetryHint);
+        if (gesture.FingerCount == 1 && answerWhileWaiting is { } hint) Announcer.TellInTurn(hint);
+    }
+
+    // The game's own use of the key waits for the scripts, which have not started.
+    private void AnswerBackKey()
+    {
+        if (answerWhileWaiting is { } hint && Keyboard.WentDown(Key.Escape)) Announcer.TellInTurn(hint);
     }
 }

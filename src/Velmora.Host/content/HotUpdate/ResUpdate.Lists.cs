@@ -75,7 +75,13 @@ public sealed partial class ResUpdate
             DownLoadRes();
     });
 
-    private void load() => DownLoad(DownloadPath.GetUpdateFile(listUrl), request =>
+    private void load()
+    {
+        AnswerWhileWaiting(CheckingHint);
+        DownLoad(DownloadPath.GetUpdateFile(listUrl, AnswerLimits.FileList), OnServerListFetched);
+    }
+
+    private void OnServerListFetched(WebRequest request)
     {
         if (ParseVersionFile(request, ServerResVersion, islocal: false, ServerSizeDic) is { } list)
             OnServerList(list);
@@ -83,10 +89,11 @@ public sealed partial class ResUpdate
             isStartCdn = true;
         else
             FailUpdate();
-    });
+    }
 
     private void OnServerList(FileList list)
     {
+        AnswerWhileWaiting(null);
         cout = 0;
         serVer = list.Version.PackageVersion;
         foreach (FileList.Entry entry in list.Entries) ServerPressDic.TryAdd(entry.Path, entry.Size);

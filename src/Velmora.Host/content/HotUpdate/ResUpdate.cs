@@ -61,6 +61,9 @@ public sealed partial class ResUpdate : ScriptComponent
     /// <summary>The update has failed, and the panel offers to try again.</summary>
     private bool isWaitingForRetry;
 
+    /// <summary>What a gesture or the back key hears while the player can do nothing but wait; null at other times.</summary>
+    private string? answerWhileWaiting;
+
     public delegate void DelegateProgress(float progress, string fileName, bool isfirst);
 
     public delegate void HandleFinishDownload(WebRequest request);
@@ -80,6 +83,7 @@ public sealed partial class ResUpdate : ScriptComponent
 
     protected override void OnUpdate()
     {
+        AnswerBackKey();
         if (!isStartCdn) return;
         isStartCdn = false;
         load();

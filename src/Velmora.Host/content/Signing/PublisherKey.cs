@@ -19,14 +19,16 @@ public static class PublisherKey
     private static readonly HashSet<string> reported = [];
 
     /// <summary>Fetches an address; the request fails unless the publisher signed its answer.</summary>
-    public static WebRequest Get(string url)
+    /// <param name="mostBytes">The largest answer that is read (<see cref="AnswerLimits"/>).</param>
+    public static WebRequest Get(string url, long mostBytes)
     {
         string pem = Deployment.UpdatePublicKey;
-        return WebRequest.Get(url, url + SignatureSuffix, (answer, signature) => Check(url, pem, key =>
-        {
-            if (signature is null) throw Refusal(url, "there is no signature beside it");
-            return key.VerifyData(answer, signature, HashAlgorithmName.SHA256, Der);
-        }));
+        return WebRequest.Get(url, mostBytes, url + SignatureSuffix, AnswerLimits.Signature, (answer, signature) =>
+            Check(url, pem, key =>
+            {
+                if (signature is null) throw Refusal(url, "there is no signature beside it");
+                return key.VerifyData(answer, signature, HashAlgorithmName.SHA256, Der);
+            }));
     }
 
     /// <summary>Checks a downloaded file against the signature file beside it. Reads the whole file.</summary>

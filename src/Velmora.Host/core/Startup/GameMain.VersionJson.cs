@@ -16,7 +16,7 @@ public sealed partial class GameMain
     private IEnumerable<Wait> FetchVersionJson()
     {
         // It chooses the login address, so only the publisher may write it.
-        using var request = PublisherKey.Get(path2);
+        using var request = PublisherKey.Get(path2, AnswerLimits.VersionJson);
         Log.Info($"--------VER:{version}---path2------{path2}");
         do yield return Wait.EndOfFrame;
         while (!request.IsDone);

@@ -8,7 +8,7 @@ internal static class LoginPost
         string? url, (string Name, string? Value)[] form, Action<string> onAnswer, Action<string> onError)
     {
         Secrets.LogMasked("----post -> url   =" + url);
-        using var request = WebRequest.Post(url, form);
+        using var request = WebRequest.Post(url, AnswerLimits.LoginReply, form);
         yield return Wait.For(request);
         if (request.Error is { } error)
         {
