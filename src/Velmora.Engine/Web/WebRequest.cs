@@ -9,6 +9,7 @@ namespace Velmora.Engine;
 public sealed class WebRequest : AsyncOperation, IDisposable
 {
     private readonly CancellationTokenSource aborted = new();
+    private bool isDisposed;
     private Encoding textEncoding = Encoding.UTF8;
 
     private WebRequest(string? url, KeyValuePair<string, string>[]? form, long? mostBytes, Action<byte[]>? consume = null)
@@ -74,9 +75,20 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))], mostBytes);
 
     /// <summary>Ends an unfinished request with an error, shortly.</summary>
-    public void Abort() => aborted.Cancel();
+    public void Abort()
+    {
+        if (!isDisposed) aborted.Cancel();
+    }
 
-    public void Dispose() => Abort();
+    // The work still reads whether it was aborted, which a disposed source answers; asked for its token, it throws,
+    // and that too ends the request as aborted.
+    public void Dispose()
+    {
+        if (isDisposed) return;
+        aborted.Cancel();
+        aborted.Dispose();
+        isDisposed = true;
+    }
 
     private Task Perform(Package package, KeyValuePair<string, string>[]? form, long mostBytes, Action<byte[]>? consume) =>
         Complete(async () =>
