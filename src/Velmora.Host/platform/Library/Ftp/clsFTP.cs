@@ -58,6 +58,8 @@ public sealed partial class clsFTP : IDisposable
     /// <summary>Aborts the transfers that are still running.</summary>
     public void Dispose()
     {
+        // Cancelled only here, so a second call finds the source already gone.
+        if (released.IsCancellationRequested) return;
         released.Cancel();
         released.Dispose();
     }
