@@ -169,7 +169,7 @@ internal static class Resampler
         for (int phase = 0; phase < phases; phase++)
         {
             for (int tap = 0; tap < Taps; tap++)
-                row[tap] = RateConverter.KaiserSinc((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta);
+                row[tap] = WindowedSinc.At((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta);
             double sum = row.Sum();
             for (int tap = 0; tap < Taps; tap++) weights[phase * Taps + tap] = (float)(row[tap] / sum);
         }
