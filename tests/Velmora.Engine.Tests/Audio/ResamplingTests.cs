@@ -3,7 +3,7 @@ using static Velmora.Testing.TestSounds;
 
 namespace Velmora.Engine.Tests.Audio;
 
-/// <summary>Clips at the rates of ordinary files, measured where they come out of the mixer.</summary>
+/// <summary>Clips at the rates of ordinary files and at any pitch, measured where they come out of the mixer.</summary>
 public sealed class ResamplingTests : IDisposable
 {
     private const int FileRate = 44100;
@@ -11,6 +11,9 @@ public sealed class ResamplingTests : IDisposable
     // 1.4 s, after the first 0.2 s.
     private const int MeasuredFrames = 1 << 16;
     private const double Settled = 0.2;
+
+    // Beyond hearing.
+    private const double FoldsMayStayFrom = 20000;
 
     private readonly TestEngine engine = new();
 
@@ -35,6 +38,30 @@ public sealed class ResamplingTests : IDisposable
         double[] expected = [.. hertz.Select(tone => (double)tone * pitch)];
         Assert.All(expected, tone => Assert.InRange(Spectrum.Decibels(spectrum.AmplitudeOf(tone) / amplitude), -0.1, 0.1));
         AssertNothingElseAbove(spectrum, expected, amplitude, quietest);
+    }
+
+    // At pitch p a clip's top would reach beyond the 24 kHz that the mixer's rate holds and fold back. Up to 90% of
+    // 24 kHz / p the clip passes, and from 28 kHz / p, whose folds would land below 20 kHz, it is gone; what lands
+    // above 20 kHz may stay. The clip loops,
+    // a whole number of every tone's cycles long, so that even at the highest pitch there is enough to measure.
+    [Theory]
+    [InlineData(1.01f, new[] { 440, 21300 }, new int[0])]
+    [InlineData(1.1812f, new[] { 1000, 18200 }, new[] { 23800 })]
+    [InlineData(1.5f, new[] { 14300 }, new[] { 18700, 23000 })]
+    [InlineData(2, new[] { 1000, 10000, 10700 }, new[] { 15000, 20000 })]
+    [InlineData(3, new[] { 7150 }, new[] { 9400, 16000, 23000 })]
+    [InlineData(7.3f, new[] { 2950 }, new[] { 3850, 12000 })]
+    [InlineData(16, new[] { 1340 }, new[] { 1760, 5000, 23000 })]
+    public void A_raised_clip_keeps_its_band_and_folds_nothing_of_its_top_back_into_hearing(
+        float pitch, int[] passed, int[] stopped)
+    {
+        float amplitude = 0.8f / (passed.Length + stopped.Length);
+        float[] tones = Tones([.. passed, .. stopped], amplitude, Mixer.SampleRate, seconds: 1);
+        Spectrum spectrum = Heard(tones, Mixer.SampleRate, pitch, loops: true);
+
+        double[] expected = [.. passed.Select(tone => (double)tone * pitch)];
+        Assert.All(expected, tone => Assert.InRange(Spectrum.Decibels(spectrum.AmplitudeOf(tone) / amplitude), -0.1, 0.1));
+        AssertNothingElseAbove(spectrum, expected, amplitude, -80, below: FoldsMayStayFrom);
     }
 
     // The lower of the file's Nyquist frequency and the mixer's bounds what a clip can hold. Below 90% of it every tone
@@ -67,30 +94,31 @@ public sealed class ResamplingTests : IDisposable
         AssertNothingElseAbove(spectrum, [.. hertz.Select(tone => (double)tone)], amplitude, quietest);
     }
 
-    private static float[] Tones(int[] hertz, float amplitude, int sampleRate)
+    private static float[] Tones(int[] hertz, float amplitude, int sampleRate, int seconds = 2)
     {
-        float[] tones = new float[2 * sampleRate];
+        float[] tones = new float[seconds * sampleRate];
         foreach (int tone in hertz)
         {
-            float[] samples = Tone(tone, 2, amplitude, sampleRate);
+            float[] samples = Tone(tone, seconds, amplitude, sampleRate);
             for (int i = 0; i < tones.Length; i++) tones[i] += samples[i];
         }
 
         return tones;
     }
 
-    private Spectrum Heard(float[] samples, int sampleRate, float pitch)
+    private Spectrum Heard(float[] samples, int sampleRate, float pitch, bool loops = false)
     {
         var source = new SceneObject().Add<AudioSource>();
-        (source.Clip, source.Pitch) = (Clip(samples, sampleRate), pitch);
+        (source.Clip, source.Pitch, source.Loop) = (Clip(samples, sampleRate), pitch, loops);
         source.Play();
         float[] heard = engine.Listen(Settled + 1.5).Left;
         return new Spectrum(heard.AsSpan((int)(Settled * Mixer.SampleRate), MeasuredFrames), Mixer.SampleRate);
     }
 
-    private static void AssertNothingElseAbove(Spectrum spectrum, double[] expected, float amplitude, double quietest)
+    private static void AssertNothingElseAbove(
+        Spectrum spectrum, double[] expected, float amplitude, double quietest, double below = double.MaxValue)
     {
-        var (stray, level) = spectrum.LoudestApartFrom(expected.Where(tone => tone < Mixer.SampleRate / 2));
+        var (stray, level) = spectrum.LoudestApartFrom(expected.Where(tone => tone < Mixer.SampleRate / 2), below);
         Assert.True(
             Spectrum.Decibels(level / amplitude) < quietest,
             $"{Spectrum.Decibels(level / amplitude):0.0} dB at {stray:0} Hz");
