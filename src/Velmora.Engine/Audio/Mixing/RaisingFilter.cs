@@ -11,15 +11,15 @@ namespace Velmora.Engine.Audio;
 /// the filter passes the clip up to 90% of 24 kHz / p within 0.1 dB and stops it from 28 kHz / p 80 dB down.
 /// </summary>
 /// <remarks>
-/// Each band of pitches a fiftieth wide has a filter of its own, made once on the thread that sets such a pitch, so that
-/// the sound thread only looks it up. Its length grows with the pitch, and its rows are few and interpolated, so that
-/// even the tables of several bands stay in the processor's second-level cache.
+/// Each band of pitches a hundredth wide has a filter of its own, made once on the thread that sets such a pitch, so that
+/// the sound thread only looks it up; a wider band would need a longer filter. Its length grows with the pitch, and its
+/// rows are few and interpolated, so that the tables of a dozen bands fit in the processor's second-level cache.
 /// </remarks>
 internal sealed class RaisingFilter
 {
     public const float HighestPitch = 16;
 
-    private const double BandRatio = 1.02;
+    private const double BandRatio = 1.01;
     private const double PassedFraction = 0.45;
     private const double StoppedFraction = 28.0 / 48;
     private const double KaiserBeta = 8.2;
@@ -30,8 +30,9 @@ internal sealed class RaisingFilter
     private const double TapsTimesTransition = 5;
     private const double CutoffWithinTransition = 0.43;
 
-    // Interpolating between 256 rows leaves every weight within 2e-6; a filter stretched further is smoother.
-    private const int MostRowBits = 8;
+    // Interpolating between 128 rows leaves every weight within 3e-5, where taking the nearest of 4096 would leave 2e-4;
+    // a filter stretched further is smoother and needs fewer.
+    private const int MostRowBits = 7;
 
     // On the heap of large objects, which is not compacted, a row started on a cache line stays there.
     private const int LargeObjectFloats = 85_000 / sizeof(float);
@@ -89,51 +90,68 @@ internal sealed class RaisingFilter
     {
         ref float samples = ref MemoryMarshal.GetReference(channel);
         ref float heard = ref MemoryMarshal.GetReference(output);
+        ref float rows = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(table), tableStart);
+        int taps = Taps, shift = fractionShift, rowLength = 2 * taps;
+        uint mask = withinMask;
+        float scale = withinScale;
         int i = 0;
 
-        // Four at a time, so that one set of horizontal additions sums all four.
+        // Four at a time, each tap's weights and samples for all four together, so that one set of horizontal
+        // additions sums them.
         if (Avx.IsSupported)
         {
             for (; i + 4 <= output.Length; i += 4, position += 4 * step)
             {
-                Vector256<float> first = Products(ref samples, position);
-                Vector256<float> second = Products(ref samples, position + step);
-                Vector256<float> third = Products(ref samples, position + 2 * step);
-                Vector256<float> fourth = Products(ref samples, position + 3 * step);
-                Vector256<float> sums = Avx.HorizontalAdd(Avx.HorizontalAdd(first, second), Avx.HorizontalAdd(third, fourth));
+                long second = position + step, third = position + 2 * step, fourth = position + 3 * step;
+                ref float window1 = ref Window(ref samples, position), window2 = ref Window(ref samples, second);
+                ref float window3 = ref Window(ref samples, third), window4 = ref Window(ref samples, fourth);
+                ref float row1 = ref Unsafe.Add(ref rows, (nint)((uint)position >> shift) * rowLength);
+                ref float row2 = ref Unsafe.Add(ref rows, (nint)((uint)second >> shift) * rowLength);
+                ref float row3 = ref Unsafe.Add(ref rows, (nint)((uint)third >> shift) * rowLength);
+                ref float row4 = ref Unsafe.Add(ref rows, (nint)((uint)fourth >> shift) * rowLength);
+                Vector256<float> within1 = Vector256.Create((int)((uint)position & mask) * scale);
+                Vector256<float> within2 = Vector256.Create((int)((uint)second & mask) * scale);
+                Vector256<float> within3 = Vector256.Create((int)((uint)third & mask) * scale);
+                Vector256<float> within4 = Vector256.Create((int)((uint)fourth & mask) * scale);
+                Vector256<float> sum1 = Vector256<float>.Zero, sum2 = sum1, sum3 = sum1, sum4 = sum1;
+                for (nuint tap = 0, weight = 0; tap < (nuint)taps; tap += 8, weight += 16)
+                {
+                    sum1 = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window1, tap), Weights(ref row1, weight, within1), sum1);
+                    sum2 = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window2, tap), Weights(ref row2, weight, within2), sum2);
+                    sum3 = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window3, tap), Weights(ref row3, weight, within3), sum3);
+                    sum4 = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window4, tap), Weights(ref row4, weight, within4), sum4);
+                }
+
+                Vector256<float> sums = Avx.HorizontalAdd(Avx.HorizontalAdd(sum1, sum2), Avx.HorizontalAdd(sum3, sum4));
                 (sums.GetLower() + sums.GetUpper()).StoreUnsafe(ref heard, (nuint)i);
             }
         }
 
-        for (; i < output.Length; i++, position += step) output[i] = Resampler.Sum(Products(ref samples, position));
+        for (; i < output.Length; i++, position += step) output[i] = Weigh(ref Window(ref samples, position), (uint)position);
     }
 
     /// <summary>The sample heard at that fraction of the way past the window's tap <see cref="TapsBefore"/>.</summary>
-    public float Weigh(ref float window, uint fraction) => Resampler.Sum(Products(ref window, fraction));
+    public float Weigh(ref float window, uint fraction)
+    {
+        ref float row = ref Unsafe.Add(
+            ref MemoryMarshal.GetArrayDataReference(table), tableStart + (nint)(fraction >> fractionShift) * 2 * Taps);
+        Vector256<float> within = Vector256.Create((int)(fraction & withinMask) * withinScale);
+        Vector256<float> sum = Vector256<float>.Zero;
+        for (nuint tap = 0, weight = 0; tap < (nuint)Taps; tap += 8, weight += 16)
+            sum = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, tap), Weights(ref row, weight, within), sum);
+        return Resampler.Sum(sum);
+    }
 
     private static int BandOf(float pitch) => Math.Max(0, (int)Math.Ceiling(Math.Log(pitch) / Math.Log(BandRatio)) - 1);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Vector256<float> Products(ref float samples, long position) =>
-        Products(ref Unsafe.Add(ref samples, (nint)(position >> Resampler.FractionBits) - TapsBefore), (uint)position);
+    private ref float Window(ref float samples, long position) =>
+        ref Unsafe.Add(ref samples, (nint)(position >> Resampler.FractionBits) - TapsBefore);
 
+    /// <summary>Eight taps' weights, from a row's and how much they change by the next.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Vector256<float> Products(ref float window, uint fraction)
-    {
-        int taps = Taps;
-        ref float row = ref Unsafe.Add(
-            ref MemoryMarshal.GetArrayDataReference(table), tableStart + (nint)(fraction >> fractionShift) * 2 * taps);
-        var within = Vector256.Create((int)(fraction & withinMask) * withinScale);
-        Vector256<float> sum = Vector256<float>.Zero;
-        for (int tap = 0; tap < taps; tap += 8, row = ref Unsafe.Add(ref row, 16))
-        {
-            Vector256<float> weights = Vector256.FusedMultiplyAdd(
-                Vector256.LoadUnsafe(ref row, 8), within, Vector256.LoadUnsafe(ref row));
-            sum = Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, (nuint)tap), weights, sum);
-        }
-
-        return sum;
-    }
+    private static Vector256<float> Weights(ref float row, nuint first, Vector256<float> within) =>
+        Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref row, first + 8), within, Vector256.LoadUnsafe(ref row, first));
 
     // Every row sums to 1, so that a steady level stays steady at any fraction.
     private void Fill(Span<float> rows, int count, double cutoff)
