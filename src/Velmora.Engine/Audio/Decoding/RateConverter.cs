@@ -26,7 +26,7 @@ internal sealed class RateConverter
     private const double Cutoff = 0.475;
 
     // Rows of taps between which the weights are interpolated; that error stays below -110 dB.
-    private const int Phases = 1024;
+    private const int Phases = 512;
 
     // The ringing beyond a clip's ends grows with the ratio; for rates under 8 kHz its faintest part is dropped.
     private const int LongestSpill = Taps / 2 * Mixer.SampleRate / 8000 + 1;
