@@ -6,6 +6,9 @@ namespace Velmora.Engine.Audio;
 internal readonly record struct VoiceSettings(
     Vector4 Gains, float Pitch = 1, bool Loops = false, bool IsPaused = false, float HighPass = 0, float LowPass = 0)
 {
-    /// <summary>Made with the settings, on the thread that sets the pitch, so that the sound thread only looks it up.</summary>
+    /// <summary>
+    /// The band of the pitch's <see cref="RaisingFilter"/>, whose table is made with the settings, on the thread that sets
+    /// the pitch, so that the sound thread only looks it up.
+    /// </summary>
     public int RaisingBand { get; } = RaisingFilter.Prepare(Pitch);
 }
