@@ -43,10 +43,12 @@ public sealed class Spectrum
     }
 
     /// <summary>The loudest tone away from the lobes of all those frequencies, as an amplitude, and where it is.</summary>
-    public (double Hertz, double Amplitude) LoudestApartFrom(IEnumerable<double> hertz)
+    /// <param name="below">The highest frequency searched.</param>
+    public (double Hertz, double Amplitude) LoudestApartFrom(IEnumerable<double> hertz, double below = double.MaxValue)
     {
         HashSet<int> lobes = [.. hertz.Select(Lobe).SelectMany(lobe => Enumerable.Range(lobe.From, lobe.To - lobe.From))];
-        int loudest = Enumerable.Range(0, power.Length).Where(bin => !lobes.Contains(bin)).MaxBy(bin => power[bin]);
+        int bins = (int)Math.Min(power.Length, Math.Ceiling(below / binHertz));
+        int loudest = Enumerable.Range(0, bins).Where(bin => !lobes.Contains(bin)).MaxBy(bin => power[bin]);
         return (loudest * binHertz, 2 * Math.Sqrt(power[loudest]) / windowSum);
     }
 

@@ -4,7 +4,7 @@ namespace Velmora.Engine.Audio;
 public sealed partial class AudioSource
 {
     private const float LowestPitch = 0.01f;
-    private const float HighestPitch = 16;
+    private const float HighestPitch = RaisingFilter.HighestPitch;
 
     /// <summary>Linear, from 0 to 1.</summary>
     [SceneValue]

@@ -5,8 +5,9 @@ namespace Velmora.Engine.Audio;
 
 /// <summary>
 /// Brings a clip to the mixer's rate once, while it is decoded, so that the sound thread only has to change pitch. A
-/// Kaiser-windowed sinc keeps images and aliases 100 dB down, and at 44.1 kHz the passband is flat to 19.8 kHz. It keeps
-/// only a little of the input at a time, so that the clip is never in memory at both rates.
+/// Kaiser-windowed sinc passes 90% of the lower of the two Nyquist frequencies within 0.01 dB and stops everything
+/// beyond it 100 dB down, so that no image of a tone near a clip's own top is heard. It keeps only a little of the input
+/// at a time, so that the clip is never in memory at both rates.
 /// </summary>
 /// <remarks>
 /// A clip of L frames becomes M = L * 48000 / rate frames, rounded, and is converted at exactly M / L. Its end then
@@ -16,16 +17,19 @@ namespace Velmora.Engine.Audio;
 /// </remarks>
 internal sealed class RateConverter
 {
-    // At the lower of the two rates. The transition band is a tenth of that rate wide, centred on its half.
-    private const int Taps = 64;
+    // At the lower of the two rates. The transition band lies between 45% and 50% of that rate; the pass band may bend
+    // far more than the stop band may let through, so the cutoff sits nearer its top than its middle. A clip is
+    // converted once, so the length costs little.
+    private const int Taps = 128;
     private const int TapsBefore = Taps / 2 - 1;
     private const double KaiserBeta = 10.06;
+    private const double Cutoff = 0.475;
 
     // Rows of taps between which the weights are interpolated; that error stays below -110 dB.
-    private const int Phases = 1024;
+    private const int Phases = 512;
 
     // The ringing beyond a clip's ends grows with the ratio; for rates under 8 kHz its faintest part is dropped.
-    private const int LongestSpill = 200;
+    private const int LongestSpill = Taps / 2 * Mixer.SampleRate / 8000 + 1;
 
     // The longest clip at the mixer's rate, 45 minutes, far beyond any game sound.
     private const long MostFrames = 1L << 27;
@@ -228,33 +232,12 @@ internal sealed class RateConverter
         for (int phase = 0; phase <= Phases; phase++)
         {
             double fraction = (double)phase / Phases;
-            for (int tap = 0; tap < Taps; tap++) row[tap] = KaiserSinc(fraction + TapsBefore - tap, Taps / 2.0, KaiserBeta);
+            for (int tap = 0; tap < Taps; tap++) row[tap] = WindowedSinc.At(fraction + TapsBefore - tap, Taps / 2.0, KaiserBeta, Cutoff);
             double sum = row.Sum();
             for (int tap = 0; tap < Taps; tap++) rows[phase * Taps + tap] = (float)(row[tap] / sum);
         }
 
         return rows;
-    }
-
-    /// <summary>A sinc cut off at half the rate, under a Kaiser window that reaches to <paramref name="reach"/>.</summary>
-    internal static double KaiserSinc(double offset, double reach, double beta)
-    {
-        double within = offset / reach;
-        if (Math.Abs(within) >= 1) return 0;
-        double sinc = offset == 0 ? 1 : double.SinPi(offset) / (Math.PI * offset);
-        return sinc * BesselI0(beta * Math.Sqrt(1 - within * within)) / BesselI0(beta);
-    }
-
-    private static double BesselI0(double x)
-    {
-        double sum = 1, term = 1;
-        for (int k = 1; term > 1e-12 * sum; k++)
-        {
-            term *= x * x / (4.0 * k * k);
-            sum += term;
-        }
-
-        return sum;
     }
 
     /// <summary>The part of a channel's input that is kept, read by frame; silence before the first and after the last.</summary>

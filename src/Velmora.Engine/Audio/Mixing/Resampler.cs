@@ -7,8 +7,9 @@ namespace Velmora.Engine.Audio;
 
 /// <summary>
 /// Reads a channel at any pitch through a Kaiser-windowed sinc. Clips are at the mixer's rate already, so at pitch 1 the
-/// samples pass untouched; at any other the images of everything up to 18 kHz stay 70 dB down. Positions count samples
-/// in 32.32 fixed point, so that a loop does not drift however long it plays.
+/// samples pass untouched; below it the images of everything up to 18 kHz stay 70 dB down, and above it a
+/// <see cref="RaisingFilter"/> keeps the clip's top from folding back. Positions count samples in 32.32 fixed point, so
+/// that a loop does not drift however long it plays.
 /// </summary>
 internal static class Resampler
 {
@@ -32,9 +33,12 @@ internal static class Resampler
     /// <summary>A looping channel starts again at its end; any other gives silence from there on.</summary>
     /// <param name="before">What was heard up to the channel's start, if anything. Without it the join would click.</param>
     /// <param name="after">Likewise what will be heard from its end on, unless it loops.</param>
-    public static void Read(Strip before, Strip channel, Strip after, long position, long step, bool loops, Span<float> output)
+    /// <param name="raising">The filter for a pitch above 1.</param>
+    public static void Read(
+        Strip before, Strip channel, Strip after, long position, long step, bool loops, RaisingFilter? raising, Span<float> output)
     {
         if (loops) after = channel;
+        int taps = raising?.Taps ?? Taps, tapsBefore = raising?.TapsBefore ?? TapsBefore;
         long length = channel.Length * One;
         while (!output.IsEmpty)
         {
@@ -46,17 +50,18 @@ internal static class Resampler
             }
 
             // Inside, every tap lies within the channel's own samples, and no neighbour's spill reaches them.
-            long interiorStart = (before.Spill + TapsBefore) * (long)One;
-            long interiorEnd = (channel.Length - after.Spill - Taps + TapsBefore + 1) * One;
+            long interiorStart = (before.Spill + tapsBefore) * (long)One;
+            long interiorEnd = (channel.Length - after.Spill - taps + tapsBefore + 1) * One;
             int count = 1;
             if (position >= interiorStart && position < interiorEnd)
             {
                 count = (int)Math.Min(output.Length, (interiorEnd - position + step - 1) / step);
-                ReadInterior(channel.Samples, position, step, output[..count]);
+                if (raising is null) ReadInterior(channel.Samples, position, step, output[..count]);
+                else raising.ReadInterior(channel.Samples, position, step, output[..count]);
             }
             else
             {
-                output[0] = ReadNearEnd(before, channel, after, loops, position);
+                output[0] = ReadNearEnd(before, channel, after, loops, position, raising);
             }
 
             position += count * step;
@@ -97,12 +102,12 @@ internal static class Resampler
         for (; i < output.Length; i++, position += step) output[i] = Sum(Products(ref samples, position, ref rows));
     }
 
-    private static float ReadNearEnd(Strip before, Strip channel, Strip after, bool loops, long position)
+    private static float ReadNearEnd(Strip before, Strip channel, Strip after, bool loops, long position, RaisingFilter? raising)
     {
-        Span<float> window = stackalloc float[Taps];
-        int first = (int)(position >> FractionBits) - TapsBefore;
-        for (int tap = 0; tap < Taps; tap++) window[tap] = Heard(before, channel, after, loops, first + tap);
-        return Weigh(ref window[0], position);
+        Span<float> window = stackalloc float[raising?.Taps ?? Taps];
+        int first = (int)(position >> FractionBits) - (raising?.TapsBefore ?? TapsBefore);
+        for (int tap = 0; tap < window.Length; tap++) window[tap] = Heard(before, channel, after, loops, first + tap);
+        return raising?.Weigh(ref window[0], (uint)position) ?? Weigh(ref window[0], position);
     }
 
     /// <summary>The channel's sample at that index, with all that its neighbours spill onto it.</summary>
@@ -151,8 +156,17 @@ internal static class Resampler
         return Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref window, 16), Vector256.LoadUnsafe(ref row, 16), sum);
     }
 
+    /// <summary>The first element of <paramref name="table"/> that starts a cache line, if it stays where it is.</summary>
+    internal static int CacheLineStart(float[] table)
+    {
+        GCHandle handle = GCHandle.Alloc(table, GCHandleType.Pinned);
+        int start = (int)(-handle.AddrOfPinnedObject() & 63) / sizeof(float);
+        handle.Free();
+        return start;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Sum(Vector256<float> products) => Vector128.Sum(products.GetLower() + products.GetUpper());
+    internal static float Sum(Vector256<float> products) => Vector128.Sum(products.GetLower() + products.GetUpper());
 
     // Every row sums to 1, and the first passes a sample through untouched.
     private static float[] ComputeWeights(out int start)
@@ -161,15 +175,13 @@ internal static class Resampler
 
         // Large enough for the heap of large objects, which is not compacted: rows started on cache lines stay there.
         var table = new float[phases * Taps + 16];
-        GCHandle handle = GCHandle.Alloc(table, GCHandleType.Pinned);
-        start = (int)(-handle.AddrOfPinnedObject() & 63) / sizeof(float);
-        handle.Free();
+        start = CacheLineStart(table);
         Span<float> weights = table.AsSpan(start);
         var row = new double[Taps];
         for (int phase = 0; phase < phases; phase++)
         {
             for (int tap = 0; tap < Taps; tap++)
-                row[tap] = RateConverter.KaiserSinc((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta);
+                row[tap] = WindowedSinc.At((double)phase / phases + TapsBefore - tap, Taps / 2.0, KaiserBeta);
             double sum = row.Sum();
             for (int tap = 0; tap < Taps; tap++) weights[phase * Taps + tap] = (float)(row[tap] / sum);
         }

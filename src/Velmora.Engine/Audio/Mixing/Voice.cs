@@ -145,7 +145,9 @@ internal sealed class Voice
     private void Read(int channel, long step, Span<float> output, ref Biquad highPass, ref Biquad lowPass)
     {
         Strip after = StripOf(SequelAmong(Volatile.Read(ref followers))?.clip, channel);
-        Resampler.Read(StripOf(clipBefore, channel), StripOf(clip, channel), after, position, step, settings.Loops, output);
+        Resampler.Read(
+            StripOf(clipBefore, channel), StripOf(clip, channel), after, position, step, settings.Loops,
+            RaisingFilter.Of(settings.RaisingBand), output);
         highPass.Process(output, settings.HighPass, isHighPass: true);
         lowPass.Process(output, settings.LowPass, isHighPass: false);
     }
