@@ -78,14 +78,15 @@ internal static class ContentBench
 
     private static (double Seconds, double GrowthMiB) DownloadPackage(string url)
     {
-        using TestHost host = TestHost.Running();
+        using TestHost host = TestHost.Running(new { updatePublicKey = TestPublisher.Own.PublicKey });
         GC.Collect();
         long before = Environment.WorkingSet, peak = before;
         var clock = Stopwatch.StartNew();
         ApkHelper.CheckVersion(url, "game.apk");
         while (!host.Activity.Methods.Contains("InstallAllApk"))
         {
-            if (host.Errors.Contains("load new client error")) throw new IOException("The download failed.");
+            if (host.Activity.Spoken.Length > 0 && host.Activity.Spoken[^1] is "游戏下载失败,请手动安装最新包" or "安装包无效,无法安装")
+                throw new IOException("The download failed: " + host.Errors.LastOrDefault());
             Thread.Sleep(10);
             host.Step();
             peak = Math.Max(peak, Environment.WorkingSet);

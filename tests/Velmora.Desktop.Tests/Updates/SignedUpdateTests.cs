@@ -58,25 +58,42 @@ public sealed class SignedUpdateTests
     }
 
     [Fact]
-    public void A_package_signed_with_another_key_is_refused_before_the_player_is_asked()
+    public void A_package_signed_with_another_key_speaks_only_its_refusal_keeps_the_versions_and_is_fetched_again()
     {
         using var publisher = new Publisher();
         using var stranger = new TempFolder();
         publisher.Ship(publisher.Build("1.0", "shipped"));
         string next = publisher.Build("1.1", "next");
+        publisher.Renumber(next, 5);
         publisher.PublishFiles(next);
         const string Package = "XZ_vorqfy_1.1.apk";
-        publisher.PublishPackage(next, Publisher.Entry + "apk/" + Package, signedBy: PackageTool.MakeKeys(stranger.Root).Private);
+        const string Served = Publisher.Entry + "apk/" + Package;
+        publisher.PublishPackage(next, Served, signedBy: PackageTool.MakeKeys(stranger.Root).Private);
 
         using RunningProgram game = publisher.Play();
         Confirm(game, "游戏检查到新版本");
-        game.WaitForLine("安装包无效,无法安装");
-        Assert.Equal(0, game.Quit());
-
+        game.WaitForLine("TTS：安装包无效,无法安装");
         Assert.Contains(game.Errors, line => line.Contains($"{publisher.DataFile(Package)} failed its signature check"));
-        Assert.DoesNotContain(game.Lines, line => line.Contains("是否安装"));
-        Assert.DoesNotContain(publisher.FilesOutsideDataFolder(), file => file.Contains("/packages/"));
-        Assert.False(File.Exists(publisher.DataFile(Package)));
+        Assert.False(File.Exists(publisher.DataFile(Package)) || File.Exists(publisher.DataFile(Package + ".sig")));
+
+        game.Display.Press("Left");
+        game.WaitForLine("TTS：安装包无效,无法安装,双击重试");
+        game.Display.Press("Return");
+        game.WaitForLine("TTS：正在重试");
+        game.WaitForLine("TTS：安装包无效,无法安装");
+
+        // The retry saved the preferences as it emptied the data folder again.
+        string preferences = File.ReadAllText(Path.Join(publisher.Profile, "preferences.json"));
+        Assert.Contains("\"BigGVer\": \"1.1\"", preferences);
+        Assert.Contains("\"GVer\": \"5\"", preferences);
+        Assert.DoesNotContain(game.Lines, line => line.Contains("游戏更新完毕") || line.Contains("是否安装"));
+        Assert.Equal(2, publisher.Server.RequestedPaths.Count(path => path.EndsWith(Package)));
+
+        PackageTool.Sign(publisher.Server.Files[Served], publisher.Keys.Private);
+        game.Display.Press("Return");
+        game.WaitForLine("TTS：游戏更新完毕");
+        Confirm(game, "是否安装 velmora 1.1");
+        game.WaitForLine("安装完成,即将重新启动");
     }
 
     private static void Confirm(RunningProgram game, string prompt)

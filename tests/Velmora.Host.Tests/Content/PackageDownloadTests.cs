@@ -110,6 +110,29 @@ public sealed class PackageDownloadTests : IDisposable
         Assert.Equal("应用下载完毕。", host.Activity.Spoken[^1]);
     }
 
+    [Fact]
+    public void Another_application_that_its_publisher_did_not_sign_is_refused_aloud_deleted_and_fetched_again()
+    {
+        byte[] package = new byte[1000];
+        string url = host.Server.Serve("other.apk", package);
+        host.Server.Serve("other.apk" + PublisherKey.SignatureSuffix, TestPublisher.Stranger.Sign(package), TestPublisher.Own.Sign(package));
+        host.StartDevelopment();
+        string file = Path.Join(Application.DataFolder, "other.apk");
+        void Ask() => host.RunLua($"Velmora.ApkHelper.CheckApkInstalled('{url}', 'other.apk', 'com.other', 1)");
+
+        Ask();
+        host.StepUntil(() => host.Activity.Speeches.Contains(("安装包无效,无法安装", 1)));
+        host.StepSeconds(4);
+        Assert.Equal(("安装包无效,无法安装", 1), host.Activity.Speeches[^1]);
+        Assert.DoesNotContain("应用下载完毕。", host.Activity.Spoken);
+        Assert.Empty(Installed);
+        Assert.False(File.Exists(file) || File.Exists(file + PublisherKey.SignatureSuffix));
+
+        Ask();
+        host.StepUntil(() => Installed.Length == 1);
+        Assert.Equal("应用下载完毕。", host.Activity.Spoken[^1]);
+    }
+
     [Theory]
     [InlineData(1, "GoApk(com.other)")]
     [InlineData(0, "StartSpeaking(应用已安装, 2)")]

@@ -1,5 +1,6 @@
 using Share;
 using Velmora.Engine.Bundles;
+using Velmora.Engine.Input;
 
 namespace Velmora;
 
@@ -10,6 +11,8 @@ namespace Velmora;
 public sealed class LoginMgr
 {
     private const string SuccessLine = "load new client success";
+    private const string Refusal = "安装包无效,无法安装";
+    private const string RetryHint = ",双击重试";
 
     private static LoginMgr? instance;
 
@@ -21,7 +24,11 @@ public sealed class LoginMgr
     private readonly Utils.VoidDelegate readCounters;
 
     private string _NewClientPath = "";
+    private string newClientUrl = "";
     private string otherSavePath = "";
+
+    /// <summary>What the player is told of a failed new version until a double tap fetches it again; null meanwhile.</summary>
+    private string? failure;
 
     /// <summary>The new version is being downloaded, and its completion is still to come.</summary>
     private bool overfinish;
@@ -42,9 +49,11 @@ public sealed class LoginMgr
         // The download under way would take the second one's unfinished file for its own and install that.
         if (overfinish) return;
 
+        StopWaitingForRetry();
         DataFolder.Empty(UpdateKeys.Extraction);
-        (_NewClientPath, overfinish) = (NewClientPath, true);
-        Start(new DownloadUnit(NewClientUrl, NewClientPath), DownloadManager.NewVersion, DownLoadCallBack, DownLoadError);
+        (newClientUrl, _NewClientPath, overfinish) = (NewClientUrl, NewClientPath, true);
+        var unit = new DownloadUnit(NewClientUrl, NewClientPath);
+        Start(unit, DownloadManager.NewVersion, CompleteNewClient, RefuseNewClient, DownLoadError);
     }
 
     /// <summary>Installs another application's package, fetching it first when the file is not there.</summary>
@@ -64,7 +73,7 @@ public sealed class LoginMgr
         otherSavePath = savePath;
         Log.Info("start    DownloadOtherAPK");
         isDownloadApk = true;
-        Start(unit, DownloadManager.OtherApplication, DownloadOtherApkCallBack, DownloadOtherApkError);
+        Start(unit, DownloadManager.OtherApplication, CompleteOtherApk, RefuseOtherApk, DownloadOtherApkError);
     }
 
     private static void Install(string path, string logPrefix = "--LoginMgr---InstallAllApk=")
@@ -74,12 +83,25 @@ public sealed class LoginMgr
         AndroidSDKInterface.Instance.InstallAllApk(path);
     }
 
-    private void Start(DownloadUnit unit, int kind, Action<long, long> report, Utils.VoidDelegate fail)
+    /// <param name="complete">Runs once the file is in place and the publisher's signature vouches for it.</param>
+    /// <param name="refuse">Runs with the reason instead, when it does not.</param>
+    private void Start(DownloadUnit unit, int kind, Utils.VoidDelegate complete, Action<string> refuse, Utils.VoidDelegate fail)
     {
         DownLoadNewClientProgress = 0;
         Action<DownloadUnit> failed = _ => mainThread.AddMainThreadFunc(fail);
 
-        // The installer takes only a package that the publisher's signature beside it vouches for.
+        // Both kinds of download share the counters, so only a download's own report can say that it is complete. The check
+        // reads the whole file, so it runs here on the download's thread, before anything is said of the package.
+        Action<long, long> report = (current, total) =>
+        {
+            Count(current, total);
+            if (current != total) return;
+            if (ReasonToRefuse(unit.savePath) is { } reason)
+                mainThread.AddMainThreadFunc(() => refuse(reason));
+            else
+                mainThread.AddMainThreadFunc(complete);
+        };
+
         const string suffix = PublisherKey.SignatureSuffix;
         var signature = new DownloadUnit(unit.downUrl + suffix, unit.savePath + suffix);
         if (File.Exists(signature.TempPath)) File.Delete(signature.TempPath);
@@ -93,17 +115,17 @@ public sealed class LoginMgr
         DownloadManager.Instance.ProgressApkTTS(kind);
     }
 
-    // Both kinds of download share the counters, so only a download's own report can say that it is complete.
-    private void DownLoadCallBack(long current, long total)
+    private static string? ReasonToRefuse(string package)
     {
-        Count(current, total);
-        if (current == total) mainThread.AddMainThreadFunc(CompleteNewClient);
-    }
-
-    private void DownloadOtherApkCallBack(long current, long total)
-    {
-        Count(current, total);
-        if (current == total) mainThread.AddMainThreadFunc(CompleteOtherApk);
+        try
+        {
+            PublisherKey.CheckFile(package);
+            return null;
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return error.Message;
+        }
     }
 
     private void Count(long current, long total)
@@ -124,12 +146,56 @@ public sealed class LoginMgr
         Install(_NewClientPath);
     }
 
+    // The resource versions stay, because nothing was installed.
+    private void RefuseNewClient(string reason)
+    {
+        overfinish = false;
+        Log.Error(reason);
+        Discard(_NewClientPath);
+        DownloadManager.Instance.CancelInvokeApk(DownloadManager.NewVersion);
+        WaitForRetry(Refusal);
+    }
+
     private void DownLoadError()
     {
         overfinish = false;
         Log.Error("load new client error");
-        Announcer.TellInTurn("游戏下载失败,请手动安装最新包");
         DownloadManager.Instance.CancelInvokeApk(DownloadManager.NewVersion);
+        WaitForRetry("游戏下载失败,请手动安装最新包");
+    }
+
+    // The data folder is emptied by now, so the game cannot go on: every gesture says what happened, and a double tap fetches
+    // the package again.
+    private void WaitForRetry(string words)
+    {
+        Announcer.TellInTurn(words);
+        if (failure is null)
+        {
+            Gestures.DoubleTap += Retry;
+            Gestures.TouchUp += RepeatFailure;
+        }
+
+        failure = words;
+    }
+
+    private void StopWaitingForRetry()
+    {
+        failure = null;
+        Gestures.DoubleTap -= Retry;
+        Gestures.TouchUp -= RepeatFailure;
+    }
+
+    private void Retry(Gesture gesture)
+    {
+        if (gesture.FingerCount != 1) return;
+        Announcer.Tell("正在重试");
+        StartLoadNewClient(newClientUrl, _NewClientPath);
+    }
+
+    // As the last finger of a gesture lifts; a double tap has started the retry by then.
+    private void RepeatFailure(Gesture gesture)
+    {
+        if (gesture.FingerCount == 1 && failure is not null) Announcer.TellInTurn(failure + RetryHint);
     }
 
     private void CompleteOtherApk()
@@ -140,6 +206,22 @@ public sealed class LoginMgr
         DownloadManager.Instance.CancelInvokeApk(DownloadManager.OtherApplication);
         Log.Info("下载完成");
         Install(otherSavePath);
+    }
+
+    private void RefuseOtherApk(string reason)
+    {
+        isDownloadApk = false;
+        Log.Error(reason);
+        Discard(otherSavePath);
+        Announcer.TellInTurn(Refusal);
+        DownloadManager.Instance.CancelInvokeApk(DownloadManager.OtherApplication);
+    }
+
+    /// <summary>A file at the path is installed without a download, so a refused one would be refused for ever.</summary>
+    private static void Discard(string package)
+    {
+        File.Delete(package);
+        File.Delete(package + PublisherKey.SignatureSuffix);
     }
 
     private void DownloadOtherApkError()
