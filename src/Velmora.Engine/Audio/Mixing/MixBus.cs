@@ -17,6 +17,12 @@ internal sealed class MixBus
     /// <param name="change">What each frame adds to the gains.</param>
     public void Add(int firstFrame, ReadOnlySpan<float> left, ReadOnlySpan<float> right, Vector4 gains, Vector4 change)
     {
+        if (left == right)
+        {
+            AddToEars(firstFrame, left, new(gains.X + gains.Y, gains.Z + gains.W), new(change.X + change.Y, change.Z + change.W));
+            return;
+        }
+
         AddToEar(leftSum.AsSpan(firstFrame, left.Length), left, right, new(gains.X, gains.Y), new(change.X, change.Y));
         AddToEar(rightSum.AsSpan(firstFrame, left.Length), left, right, new(gains.Z, gains.W), new(change.Z, change.W));
     }
@@ -37,12 +43,6 @@ internal sealed class MixBus
     private static void AddToEar(
         Span<float> ear, ReadOnlySpan<float> left, ReadOnlySpan<float> right, Vector2 gains, Vector2 change)
     {
-        if (left == right)
-        {
-            AddToEar(ear, left, gains.X + gains.Y, change.X + change.Y);
-            return;
-        }
-
         Span<Vector<float>> wideEar = MemoryMarshal.Cast<float, Vector<float>>(ear);
         ReadOnlySpan<Vector<float>> wideLeft = MemoryMarshal.Cast<float, Vector<float>>(left);
         ReadOnlySpan<Vector<float>> wideRight = MemoryMarshal.Cast<float, Vector<float>>(right);
@@ -57,15 +57,24 @@ internal sealed class MixBus
             ear[i] += Vector2.Dot(new(left[i], right[i]), gains + change * (i + 1));
     }
 
-    // A mono clip feeds both of an ear's inputs, so it needs only half the work.
-    private static void AddToEar(Span<float> ear, ReadOnlySpan<float> samples, float gain, float change)
+    // A mono clip feeds both of an ear's inputs, so each sample is read once and added to both ears.
+    private void AddToEars(int firstFrame, ReadOnlySpan<float> samples, Vector2 gains, Vector2 change)
     {
-        Span<Vector<float>> wideEar = MemoryMarshal.Cast<float, Vector<float>>(ear);
+        Span<float> left = leftSum.AsSpan(firstFrame, samples.Length), right = rightSum.AsSpan(firstFrame, samples.Length);
+        Span<Vector<float>> wideLeft = MemoryMarshal.Cast<float, Vector<float>>(left);
+        Span<Vector<float>> wideRight = MemoryMarshal.Cast<float, Vector<float>>(right);
         ReadOnlySpan<Vector<float>> wideSamples = MemoryMarshal.Cast<float, Vector<float>>(samples);
         Vector<float> steps = Vector.CreateSequence(1f, 1f);
-        for (int i = 0; i < wideEar.Length; i++, steps += Vector.Create((float)Vector<float>.Count))
-            wideEar[i] += wideSamples[i] * (Vector.Create(gain) + steps * change);
+        for (int i = 0; i < wideSamples.Length; i++, steps += Vector.Create((float)Vector<float>.Count))
+        {
+            wideLeft[i] += wideSamples[i] * (Vector.Create(gains.X) + steps * change.X);
+            wideRight[i] += wideSamples[i] * (Vector.Create(gains.Y) + steps * change.Y);
+        }
 
-        for (int i = wideEar.Length * Vector<float>.Count; i < ear.Length; i++) ear[i] += samples[i] * (gain + change * (i + 1));
+        for (int i = wideSamples.Length * Vector<float>.Count; i < samples.Length; i++)
+        {
+            left[i] += samples[i] * (gains.X + change.X * (i + 1));
+            right[i] += samples[i] * (gains.Y + change.Y * (i + 1));
+        }
     }
 }

@@ -131,7 +131,7 @@ internal sealed class RaisingFilter
     }
 
     /// <summary>The sample heard at that fraction of the way past the window's tap <see cref="TapsBefore"/>.</summary>
-    public float Weigh(ref float window, uint fraction)
+    private float Weigh(ref float window, uint fraction)
     {
         ref float row = ref Unsafe.Add(
             ref MemoryMarshal.GetArrayDataReference(table), tableStart + (nint)(fraction >> fractionShift) * 2 * Taps);

@@ -26,6 +26,9 @@ internal static class Resampler
     private const int PhaseBits = 12;
     private const int RowBits = FractionBits - PhaseBits;
 
+    // How far past the first window a seam reads at once. The spill of a converted clip is rarely longer.
+    private const int SeamSamples = 128;
+
     // 384 KiB, which stays in the processor's second-level cache.
     private static readonly float[] Weights = ComputeWeights(out WeightsStart);
     private static readonly int WeightsStart;
@@ -52,16 +55,17 @@ internal static class Resampler
             // Inside, every tap lies within the channel's own samples, and no neighbour's spill reaches them.
             long interiorStart = (before.Spill + tapsBefore) * (long)One;
             long interiorEnd = (channel.Length - after.Spill - taps + tapsBefore + 1) * One;
-            int count = 1;
+            int count;
             if (position >= interiorStart && position < interiorEnd)
             {
                 count = (int)Math.Min(output.Length, (interiorEnd - position + step - 1) / step);
-                if (raising is null) ReadInterior(channel.Samples, position, step, output[..count]);
-                else raising.ReadInterior(channel.Samples, position, step, output[..count]);
+                ReadInterior(channel.Samples, position, step, raising, output[..count]);
             }
             else
             {
-                output[0] = ReadNearEnd(before, channel, after, loops, position, raising);
+                // Up to the interior, or to the end where the channel starts again.
+                long seamEnd = position < interiorStart && interiorStart < interiorEnd ? interiorStart : length;
+                count = ReadSeam(before, channel, after, loops, position, step, raising, seamEnd, output);
             }
 
             position += count * step;
@@ -102,12 +106,32 @@ internal static class Resampler
         for (; i < output.Length; i++, position += step) output[i] = Sum(Products(ref samples, position, ref rows));
     }
 
-    private static float ReadNearEnd(Strip before, Strip channel, Strip after, bool loops, long position, RaisingFilter? raising)
+    private static void ReadInterior(
+        ReadOnlySpan<float> channel, long position, long step, RaisingFilter? raising, Span<float> output)
     {
-        Span<float> window = stackalloc float[raising?.Taps ?? Taps];
-        int first = (int)(position >> FractionBits) - (raising?.TapsBefore ?? TapsBefore);
-        for (int tap = 0; tap < window.Length; tap++) window[tap] = Heard(before, channel, after, loops, first + tap);
-        return raising?.Weigh(ref window[0], (uint)position) ?? Weigh(ref window[0], position);
+        if (raising is null) ReadInterior(channel, position, step, output);
+        else raising.ReadInterior(channel, position, step, output);
+    }
+
+    /// <summary>
+    /// Reads where the taps reach a neighbour's spill or beyond the channel's ends. Each sample heard there is put
+    /// together once, into a window that the interior's loop then reads, rather than once for every tap that meets it.
+    /// </summary>
+    /// <returns>How many outputs it read: at least one, and none at or beyond <paramref name="seamEnd"/>.</returns>
+    private static int ReadSeam(
+        Strip before, Strip channel, Strip after, bool loops, long position, long step, RaisingFilter? raising,
+        long seamEnd, Span<float> output)
+    {
+        int taps = raising?.Taps ?? Taps;
+        Span<float> window = stackalloc float[taps + SeamSamples];
+        long mostCount = 1 + (SeamSamples - 1) * One / step;
+        int count = (int)Math.Min(Math.Min(output.Length, (seamEnd - position + step - 1) / step), mostCount);
+
+        int at = (int)(position >> FractionBits), first = at - (raising?.TapsBefore ?? TapsBefore);
+        window = window[..((int)(position + (count - 1) * step >> FractionBits) - at + taps)];
+        for (int index = 0; index < window.Length; index++) window[index] = Heard(before, channel, after, loops, first + index);
+        ReadInterior(window, position - (long)first * One, step, raising, output[..count]);
+        return count;
     }
 
     /// <summary>The channel's sample at that index, with all that its neighbours spill onto it.</summary>
@@ -136,8 +160,6 @@ internal static class Resampler
 
         return sum;
     }
-
-    private static float Weigh(ref float window, long position) => Sum(Products(ref window, (uint)position, ref Rows));
 
     // The first row starts on a cache line.
     private static ref float Rows => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Weights), WeightsStart);
