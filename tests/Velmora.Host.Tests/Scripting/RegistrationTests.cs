@@ -37,6 +37,9 @@ public sealed class RegistrationTests : ScriptHostTest
         "local g = G() g.Size, g.Secret, G.Motto = 1.5, 's', 'm' g:Rename('r') return g.Size, g.Name, G.Motto",
         "1.5, r, m")]
     [InlineData(
+        "local echo = G.Echo G.Motto = 'x' local _ = G.Motto G.Motto = 'y' return rawget(G, 'Echo') == echo, G.Motto, rawget(G, 'Motto')",
+        "true, y, nil")]
+    [InlineData(
         "local g = G() g.Filter = function(s) return s == 'a' or 1 end return g:Accepts('a'), g:Accepts('b')",
         "true, false")]
     [InlineData(

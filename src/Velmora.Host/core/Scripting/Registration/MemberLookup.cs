@@ -60,7 +60,8 @@ internal static class MemberLookup
           meta = getmetatable(object)
           local member = find(meta, name)
           if type(member) == "function" then
-            methodsOf[object][name] = meta
+            -- A method read through its class table is stored there, so that the next read costs no call at all.
+            if type(object) == "table" then rawset(object, name, member) else methodsOf[object][name] = meta end
             return member
           end
           if not (member and member[1]) then error("unknown member name " .. tostring(name), 2) end
