@@ -5,10 +5,6 @@ internal static class HttpFetch
     // Beyond this, a length that a server merely claims does not size the buffer.
     private const int LargestReservation = 256 << 20;
 
-    // A connection that has died unnoticed would otherwise leave the player waiting for ever. It is short, because a
-    // caller that tries a few times keeps the player in silence for all of them.
-    private static readonly TimeSpan longestSilence = TimeSpan.FromSeconds(10);
-
     private static readonly HttpClient client = new(new SocketsHttpHandler
     {
         ConnectTimeout = TimeSpan.FromSeconds(15),
@@ -27,20 +23,21 @@ internal static class HttpFetch
     {
         using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
         if (form is not null) request.Content = new FormUrlEncodedContent(form);
-        using var ended = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        ended.CancelAfter(longestSilence);
-        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ended.Token);
+        // A connection that has died unnoticed, or a server that drips, would otherwise leave the player waiting for ever. The
+        // window is short, because a caller that tries a few times keeps the player in silence for all of them.
+        using var watch = new LowSpeedWatch(aborted);
+        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watch.Token);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
 
         long expected = response.Content.Headers.ContentLength ?? 0;
         if (expected > mostBytes) throw TooLarge(url, mostBytes);
-        await using Stream body = await response.Content.ReadAsStreamAsync(ended.Token);
+        await using Stream body = await response.Content.ReadAsStreamAsync(watch.Token);
         using var answer = new MemoryStream((int)Math.Min(expected, LargestReservation));
         var piece = new byte[16 * 1024];
-        while (await body.ReadAsync(piece, ended.Token) is > 0 and var count)
+        while (await body.ReadAsync(piece, watch.Token) is > 0 and var count)
         {
-            ended.CancelAfter(longestSilence);
+            watch.Count(count);
             if (answer.Length + count > mostBytes) throw TooLarge(url, mostBytes);
             answer.Write(piece, 0, count);
             if (expected > 0) reportProgress((float)answer.Length / expected);

@@ -50,6 +50,10 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <param name="consume">Has run when the request is done; what it throws becomes the request's error.</param>
     public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, null, consume);
 
+    /// <summary>Hands the answer over as the overload without a limit does, failing as soon as it passes the limit.</summary>
+    /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?)"/>.</param>
+    public static WebRequest Get(string? url, long mostBytes, Action<byte[]> consume) => new(url, null, mostBytes, consume);
+
     /// <summary>
     /// Fetches the address and the signature at <paramref name="signatureUrl"/> side by side, and keeps the answer only once
     /// <paramref name="check"/> has accepted the two. A silent server thus costs one wait, not two.

@@ -26,6 +26,15 @@ public sealed record HttpReply(byte[] Body, int Status = 200)
 
     public Task ResumesWhen { get; init; } = Task.CompletedTask;
 
+    /// <summary>Sends the body again and again, until the client hangs up.</summary>
+    public bool Repeats { get; init; }
+
+    /// <summary>The length that the headers state, when it is not the body's own.</summary>
+    public long? StatedLength { get; init; }
+
+    /// <summary>Sends the body a byte at a time, with this pause before each byte.</summary>
+    public TimeSpan? Drips { get; init; }
+
     /// <summary>A task that never finishes, for a server that hangs.</summary>
     public static Task Never => new TaskCompletionSource().Task;
 

@@ -121,12 +121,31 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         await reply.HeldUntil.WaitAsync(stopped);
         List<string> head = [$"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}", "Connection: close", .. reply.Headers];
-        if (reply.StatesLength) head.Add($"Content-Length: {reply.Body.Length}");
+        if (reply.StatesLength) head.Add($"Content-Length: {reply.StatedLength ?? reply.Body.Length}");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(string.Join("\r\n", head) + "\r\n\r\n"), stopped);
 
         ReadOnlyMemory<byte> body = reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length);
-        await stream.WriteAsync(body[..reply.PauseAfter], stopped);
-        await reply.ResumesWhen.WaitAsync(stopped);
-        await stream.WriteAsync(body[reply.PauseAfter..], stopped);
+        do
+        {
+            await Send(stream, body[..reply.PauseAfter], reply.Drips);
+            await reply.ResumesWhen.WaitAsync(stopped);
+            await Send(stream, body[reply.PauseAfter..], reply.Drips);
+        }
+        while (reply.Repeats && !body.IsEmpty);
+    }
+
+    private async Task Send(Stream stream, ReadOnlyMemory<byte> bytes, TimeSpan? drips)
+    {
+        if (drips is not { } pause)
+        {
+            await stream.WriteAsync(bytes, stopped);
+            return;
+        }
+
+        for (int at = 0; at < bytes.Length; at++)
+        {
+            await Task.Delay(pause, stopped);
+            await stream.WriteAsync(bytes.Slice(at, 1), stopped);
+        }
     }
 }
