@@ -99,6 +99,27 @@ public sealed class FetchTests : IDisposable
         Assert.Equal(2, host.Errors.Count(error => error.Contains("is not a server list")));
     }
 
+    [Theory]
+    [InlineData(8 << 20, 8 << 20)]
+    [InlineData((8 << 20) + 1, 0)]
+    [InlineData(256 << 20, 0)]
+    public void A_server_list_reaches_the_scripts_whole_only_while_it_unpacks_to_eight_mebibytes_at_most(int length, int heard)
+    {
+        byte[] letters = new byte[1 << 20];
+        Array.Fill(letters, (byte)'a');
+        string url = host.Server.Serve("servers", SampleServers.ScrambledList(
+            gzip =>
+            {
+                for (int left = length; left > 0; left -= letters.Length) gzip.Write(letters, 0, Math.Min(left, letters.Length));
+            },
+            scramble: 90));
+        host.RunLua($"Heard = 0 function Whole(text) Heard = #text end Velmora.LuaHelper.RequestServerList('{url}', Whole)");
+        host.StepSeconds(1);
+
+        Assert.Equal(heard, host.Eval<int>("Heard"));
+        Assert.Equal(heard == 0 ? 2 : 0, host.Errors.Count(error => error.EndsWith("is not a server list: It unpacks to more than 8 MiB.")));
+    }
+
     private static byte[] Scrambled(string text) => SampleServers.ScrambledList(text, scramble: 90);
 
     private void Ask(string operation, string function, params HttpReply[] replies) =>

@@ -36,10 +36,14 @@ public sealed class SampleServers : IDisposable
     public object Settings => new { fallbackLoginUrl = LoginUrl, serverListScramble = Scramble };
 
     /// <summary>A server list as the server sends it.</summary>
-    public static byte[] ScrambledList(string text, byte scramble)
+    public static byte[] ScrambledList(string text, byte scramble) =>
+        ScrambledList(gzip => gzip.Write(Encoding.UTF8.GetBytes(text)), scramble);
+
+    /// <param name="write">Writes the plain text, which may be far larger than would fit in memory.</param>
+    public static byte[] ScrambledList(Action<Stream> write, byte scramble)
     {
         using var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionMode.Compress)) gzip.Write(Encoding.UTF8.GetBytes(text));
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest)) write(gzip);
         return [.. Convert.ToBase64String(packed.ToArray()).Select(letter => (byte)(letter ^ scramble))];
     }
 

@@ -30,13 +30,28 @@ public sealed class RequieServerListManager : ScriptComponent
 
     /// <summary>Undoes the exclusive-or with <paramref name="value"/>, the Base64 and the gzip.</summary>
     /// <exception cref="FormatException">The text is not Base64.</exception>
-    /// <exception cref="InvalidDataException">The bytes are not gzip.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are not gzip, or they unpack to more than <see cref="AnswerLimits.Notice"/>: a few kilobytes can unpack to
+    /// gigabytes, so the limit counts what they unpack to, and unpacking stops as soon as it is passed.
+    /// </exception>
     public static string GzipDepressValue(byte[] bytes, byte value)
     {
         string base64 = Encoding.UTF8.GetString(Array.ConvertAll(bytes, scrambled => (byte)(scrambled ^ value)));
         byte[] packed = Convert.FromBase64String(base64);
         if (packed.Length == 0) throw new InvalidDataException("The answer is empty.");
-        using var reader = new StreamReader(new GZipStream(new MemoryStream(packed), CompressionMode.Decompress), Encoding.UTF8);
+
+        using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+        using var plain = new MemoryStream();
+        var piece = new byte[4096];
+        while (gzip.Read(piece) is > 0 and var count)
+        {
+            if (plain.Length + count > AnswerLimits.Notice)
+                throw new InvalidDataException($"It unpacks to more than {AnswerLimits.Notice >> 20} MiB.");
+            plain.Write(piece, 0, count);
+        }
+
+        plain.Position = 0;
+        using var reader = new StreamReader(plain, Encoding.UTF8);
         return reader.ReadToEnd();
     }
 
