@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velmora.Host.Tests.Platform;
 
 public sealed class CountryLookupTests : IDisposable
@@ -36,6 +38,29 @@ public sealed class CountryLookupTests : IDisposable
         Assert.False(LookUp(HttpReply.Text(echo, status)));
         Assert.Single(server.Requests);
         Assert.Equal("IPChina%%  myIp =  countryCode = ", engine.Messages[^1]);
+    }
+
+    [Theory]
+    [InlineData("echo")]
+    [InlineData("geolocation")]
+    public void An_answer_past_sixteen_kibibytes_is_a_failed_lookup_even_from_a_server_that_sends_without_end(string endless)
+    {
+        var withoutEnd = new HttpReply(Encoding.UTF8.GetBytes(new string(' ', 4096))) { Repeats = true, StatesLength = false };
+        string padded = $$"""{"countryCode":"CN","pad":"{{new string('x', 16 << 10)}}"}""";
+        server.Serve("json/203.0.113.9", endless == "geolocation" ? withoutEnd : padded);
+
+        Assert.False(LookUp(endless == "echo" ? withoutEnd : "203.0.113.9"));
+        Assert.Equal(endless == "echo" ? "IPChina%%  myIp =  countryCode = " : "IPChina%%  myIp = 203.0.113.9 countryCode = ",
+            engine.Messages[^1]);
+        Assert.Contains(engine.Warnings, warning => warning.Contains("sent more than 16 KiB"));
+    }
+
+    [Fact]
+    public void A_geolocation_answer_of_nearly_sixteen_kibibytes_is_read()
+    {
+        server.Serve("json/203.0.113.9", $$"""{"countryCode":"CN","pad":"{{new string('x', (16 << 10) - 40)}}"}""");
+
+        Assert.True(LookUp("203.0.113.9"));
     }
 
     private bool LookUp(HttpReply echo)

@@ -21,6 +21,9 @@ public static class AnswerLimits
     /// <summary>An account server's answer, which may carry the player's roles and the list of game servers.</summary>
     public const long LoginReply = 8 << 20;
 
+    /// <summary>Each answer of the country lookup: an address, then a short JSON object about it.</summary>
+    public const long CountryLookup = 16 << 10;
+
     /// <summary>A text that the scripts fetch, such as a notice or the scrambled list of game servers.</summary>
     public const long Notice = 8 << 20;
 }
