@@ -186,6 +186,31 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Theory]
+    [InlineData("without end")]
+    [InlineData("longer")]
+    [InlineData("stating more")]
+    public void A_file_answer_past_its_listed_size_is_a_failed_try_at_once(string served)
+    {
+        host.HaveExtracted(PackageList);
+        host.WriteDataFile("lua/a.lua", "old");
+        host.Publish(("/lua/a.lua", "content"));
+        host.Server.Serve(Files + "/lua/a.lua", served switch
+        {
+            "without end" => new HttpReply("content"u8.ToArray()) { Repeats = true, StatesLength = false },
+            "longer" => "content, and more",
+            _ => HttpReply.Text("content") with { StatedLength = 200 << 20 },
+        });
+        host.StartRelease();
+
+        host.Tap();
+        host.StepSeconds(7);
+
+        Assert.Equal(NetworkFailure, host.Activity.Speeches[^1]);
+        Assert.Equal(3, host.Warnings.Count(warning => warning.Contains("/lua/a.lua sent more than 7 bytes,")));
+        Assert.Equal((PackageList, "old"), (host.LocalList, host.ReadDataFile("lua/a.lua")));
+    }
+
+    [Theory]
     [InlineData("no list")]
     [InlineData("missing file")]
     [InlineData("damaged file")]

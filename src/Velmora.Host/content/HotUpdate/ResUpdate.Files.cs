@@ -58,7 +58,8 @@ public sealed partial class ResUpdate
 
         // Until the first file is stored, nothing has changed and the local list stays as it is.
         (string, string)? localList = hasWithdrawnQueuedFiles ? null : (LocalListPath, WithdrawnList(path));
-        using var request = WebRequest.Get(address, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes, localList));
+        // The signed list gives the size, so a larger answer is a failed try as soon as it shows.
+        using var request = WebRequest.Get(address, size, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes, localList));
         do
         {
             yield return Wait.NextFrame;
