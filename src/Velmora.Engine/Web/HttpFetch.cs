@@ -5,6 +5,12 @@ internal static class HttpFetch
     // Beyond this, a length that a server merely claims does not size the buffer.
     private const int LargestReservation = 256 << 20;
 
+    /// <summary>How little a transfer may move, and in how long, before it counts as silent.</summary>
+    internal static (TimeSpan Window, long LeastBytes) LowSpeed = (LowSpeedWatch.Window, LowSpeedWatch.LeastBytes);
+
+    // A check that is retried every frame must not fill the log.
+    private static readonly HashSet<string> reportedAsTooLarge = [];
+
     private static readonly HttpClient client = new(new SocketsHttpHandler
     {
         ConnectTimeout = TimeSpan.FromSeconds(15),
@@ -25,7 +31,7 @@ internal static class HttpFetch
         if (form is not null) request.Content = new FormUrlEncodedContent(form);
         // A connection that has died unnoticed, or a server that drips, would otherwise leave the player waiting for ever. The
         // window is short, because a caller that tries a few times keeps the player in silence for all of them.
-        using var watch = new LowSpeedWatch(aborted);
+        using var watch = new LowSpeedWatch(aborted, LowSpeed.Window, LowSpeed.LeastBytes);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watch.Token);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
@@ -59,7 +65,9 @@ internal static class HttpFetch
             >= 1 << 10 when mostBytes % (1 << 10) == 0 => $"{mostBytes >> 10} KiB",
             _ => $"{mostBytes} bytes",
         };
-        Log.Warning($"{address} sent more than {limit}, the most that is read from it, so the fetch failed.");
+        bool isNew;
+        lock (reportedAsTooLarge) isNew = reportedAsTooLarge.Add(address + " " + limit);
+        if (isNew) Log.Warning($"{address} sent more than {limit}, the most that is read from it, so the fetch failed.");
 
         // Callers log the error in lines of their own, which need not name the limit a second time.
         return new InvalidDataException("The answer is too large.");

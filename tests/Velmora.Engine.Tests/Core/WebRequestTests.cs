@@ -104,6 +104,22 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(error is null ? [] : [refusal], engine.Warnings);
     }
 
+    [Theory]
+    [InlineData(300, 3072, null)]
+    [InlineData(1, 5, null)]
+    [InlineData(1, 2048, "The server did not answer in time")]
+    public void A_server_that_moves_too_little_in_a_window_counts_as_silent(int piece, int size, string? error)
+    {
+        // In each second 256 bytes must arrive: 300 bytes every 0.1 s are plenty, and a short answer ends in time, but a
+        // byte every 0.1 s is too little, however long it goes on.
+        HttpFetch.LowSpeed = (TimeSpan.FromSeconds(1), 256);
+        var reply = new HttpReply(new byte[size]) { Drips = TimeSpan.FromSeconds(0.1), DripSize = piece };
+
+        WebRequest request = Finished(WebRequest.Get(server.Serve("/slow", reply)));
+
+        Assert.Equal((error, error is null ? size : 0), (request.Error, request.Bytes.Length));
+    }
+
     [Fact]
     public void A_signature_is_fetched_beside_its_file_so_that_a_server_that_answers_both_at_once_is_waited_for_once()
     {

@@ -27,9 +27,9 @@ public sealed class AnswerLimitTests : IDisposable
         host.RunLua($"local url = '{url}' {ask}");
         host.StepSeconds(1);
 
-        string[] named = [.. host.Warnings.Where(warning => warning.StartsWith($"{url} sent more than {described},"))];
-        Assert.NotEmpty(named);
-        Assert.Equal(host.Server.CountOf(path), named.Length);
+        // The package marker is asked for again in every frame, and would otherwise fill the log.
+        Assert.Single(host.Warnings, warning => warning.StartsWith($"{url} sent more than {described},"));
+        Assert.InRange(host.Server.CountOf(path), path.EndsWith("restartApk.json") ? 10 : 1, int.MaxValue);
         Assert.Empty(host.Calls);
     }
 

@@ -206,7 +206,8 @@ public sealed class HotUpdateTests : IDisposable
         host.StepSeconds(7);
 
         Assert.Equal(NetworkFailure, host.Activity.Speeches[^1]);
-        Assert.Equal(3, host.Warnings.Count(warning => warning.Contains("/lua/a.lua sent more than 7 bytes,")));
+        Assert.Single(host.Warnings, warning => warning.Contains("/lua/a.lua sent more than 7 bytes,"));
+        Assert.Equal(3, host.Errors.Count(error => error.StartsWith("--------- 更新下载资源失败")));
         Assert.Equal((PackageList, "old"), (host.LocalList, host.ReadDataFile("lua/a.lua")));
     }
 

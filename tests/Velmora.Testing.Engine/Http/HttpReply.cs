@@ -32,8 +32,10 @@ public sealed record HttpReply(byte[] Body, int Status = 200)
     /// <summary>The length that the headers state, when it is not the body's own.</summary>
     public long? StatedLength { get; init; }
 
-    /// <summary>Sends the body a byte at a time, with this pause before each byte.</summary>
+    /// <summary>Sends the body <see cref="DripSize"/> bytes at a time, with this pause before each piece.</summary>
     public TimeSpan? Drips { get; init; }
+
+    public int DripSize { get; init; } = 1;
 
     /// <summary>A task that never finishes, for a server that hangs.</summary>
     public static Task Never => new TaskCompletionSource().Task;

@@ -127,25 +127,25 @@ public sealed class LoopbackHttpServer : IDisposable
         ReadOnlyMemory<byte> body = reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length);
         do
         {
-            await Send(stream, body[..reply.PauseAfter], reply.Drips);
+            await Send(stream, body[..reply.PauseAfter], reply);
             await reply.ResumesWhen.WaitAsync(stopped);
-            await Send(stream, body[reply.PauseAfter..], reply.Drips);
+            await Send(stream, body[reply.PauseAfter..], reply);
         }
         while (reply.Repeats && !body.IsEmpty);
     }
 
-    private async Task Send(Stream stream, ReadOnlyMemory<byte> bytes, TimeSpan? drips)
+    private async Task Send(Stream stream, ReadOnlyMemory<byte> bytes, HttpReply reply)
     {
-        if (drips is not { } pause)
+        if (reply.Drips is not { } pause)
         {
             await stream.WriteAsync(bytes, stopped);
             return;
         }
 
-        for (int at = 0; at < bytes.Length; at++)
+        for (int at = 0; at < bytes.Length; at += reply.DripSize)
         {
             await Task.Delay(pause, stopped);
-            await stream.WriteAsync(bytes.Slice(at, 1), stopped);
+            await stream.WriteAsync(bytes[at..Math.Min(at + reply.DripSize, bytes.Length)], stopped);
         }
     }
 }
