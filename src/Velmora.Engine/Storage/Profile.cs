@@ -27,6 +27,13 @@ public sealed class Profile
 
     public string PreferencesFile => Path.Join(Root, "preferences.json");
 
+    /// <summary>Where files of the profile are written before they take their place (<see cref="AtomicFile"/>).</summary>
+    public string ScratchFolder => Path.Join(Root, "scratch");
+
+    /// <returns>The scratch folder when the file lies in the profile, so that a rename moves it into place; else null.</returns>
+    internal string? ScratchFolderFor(string fullPath) =>
+        fullPath.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? ScratchFolder : null;
+
     /// <summary>Made at random with the profile, so it tells nothing about the machine.</summary>
     public string DeviceId { get; }
 
@@ -64,6 +71,9 @@ public sealed class Profile
 
             var profile = new Profile(root, deviceId, ownLock);
             Directory.CreateDirectory(profile.DataFolder);
+
+            // What a killed program was writing is of no use; only the program that holds the profile may clear it.
+            if (claim && Directory.Exists(profile.ScratchFolder)) Directory.Delete(profile.ScratchFolder, recursive: true);
             return profile;
         }
         catch

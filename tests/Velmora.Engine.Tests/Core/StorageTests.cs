@@ -55,6 +55,41 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("old", File.ReadAllText(Directory.GetFiles(Application.DataFolder).Single()));
     }
 
+    [Fact]
+    public void A_write_touches_no_other_file_and_two_at_once_do_not_meet()
+    {
+        string path = engine.WriteDataFile("record", "old");
+        string beside = engine.WriteDataFile("record.partial", "a file of its own");
+        string outside = engine.Folder["elsewhere"] + "/record";
+        string outsideBeside = outside + ".partial";
+        Directory.CreateDirectory(engine.Folder["elsewhere"]);
+        File.WriteAllText(outsideBeside, "another of its own");
+
+        Parallel.For(0, 16, index => AtomicFile.Write(index % 2 == 0 ? path : outside, $"new {index}"));
+
+        Assert.StartsWith("new ", File.ReadAllText(path));
+        Assert.StartsWith("new ", File.ReadAllText(outside));
+        Assert.Equal(("a file of its own", "another of its own"), (File.ReadAllText(beside), File.ReadAllText(outsideBeside)));
+        Assert.Equal(2, Directory.GetFiles(Application.DataFolder).Length);
+        Assert.Equal(2, Directory.GetFiles(engine.Folder["elsewhere"]).Length);
+        Assert.Empty(Directory.GetFiles(Application.Profile.ScratchFolder));
+    }
+
+    [Fact]
+    public void What_a_killed_write_left_is_cleared_when_the_profile_is_next_claimed_and_only_then()
+    {
+        string root = engine.Folder["claimed"];
+        Profile.Open(root);
+        string leftover = Path.Join(root, "scratch", "0123.partial");
+        Directory.CreateDirectory(Path.GetDirectoryName(leftover)!);
+        File.WriteAllText(leftover, "half");
+
+        Profile.Open(root);
+        Assert.True(File.Exists(leftover));
+        Profile.Claim(root);
+        Assert.False(File.Exists(leftover));
+    }
+
     [Theory]
     [InlineData("//lua\\./a.lua", "/data/lua/a.lua")]
     [InlineData("a..b", "/data/a..b")]

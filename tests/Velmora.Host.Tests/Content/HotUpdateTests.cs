@@ -40,6 +40,26 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Null(SceneObject.FindWithTag(Tags.HotDownPanel));
     }
 
+    [Fact]
+    public void Files_whose_names_extend_others_are_all_stored_beside_them()
+    {
+        (string, string)[] files =
+        [
+            ("/lua/a.lua", "a"), ("/lua/a.lua.partial", "a.partial"), ("/version.txt.partial", "list.partial"),
+            ("/lua/b.lua.partial", "b.partial"), ("/lua/b.lua", "b"),
+        ];
+        host.HaveExtracted(PackageList);
+        host.WriteDataFile("lua/c.lua.partial", "kept");
+        string list = host.Publish(files);
+        host.StartRelease();
+
+        host.Tap();
+        host.StepUntil(() => host.HasEnteredGame);
+
+        Assert.All(files, file => Assert.Equal(file.Item2, host.ReadDataFile(file.Item1)));
+        Assert.Equal(("kept", list), (host.ReadDataFile("lua/c.lua.partial"), host.LocalList));
+    }
+
     [Theory]
     [InlineData("same list", "游戏初始化完毕", "1")]
     [InlineData("new version line", "资源更新完毕", "2")]
