@@ -150,18 +150,24 @@ public sealed class UpdateProgramTests
         Assert.Equal(shipped, File.ReadAllBytes(publisher.Shipped));
     }
 
-    [Fact]
-    public void A_silent_server_is_given_up_within_the_wait_for_a_line_and_the_keys_answer_all_along()
+    [Theory]
+    [InlineData("silent")]
+    [InlineData("dripping")]
+    public void A_silent_or_dripping_server_is_given_up_within_the_wait_for_a_line_and_the_keys_answer_all_along(string fault)
     {
         using var publisher = new Publisher();
         string shipped = publisher.Build("1.0", "shipped");
         publisher.Ship(shipped);
         using var server = new LoopbackHttpServer();
-        var hang = new HttpReply([]) { HeldUntil = HttpReply.Never };
         byte[] list = File.ReadAllBytes(Path.Join(shipped, "assets/version.txt"));
-        server.Serve(Publisher.Entry + "1.0/ver1.0.json", hang);
-        server.Serve(UpdateHost.List, hang, hang, hang, list);
-        server.Serve(UpdateHost.List + LoopbackHttpServer.SignatureSuffix, hang, hang, hang, TestPublisher.Own.Sign(list));
+        byte[] signature = TestPublisher.Own.Sign(list);
+        HttpReply Stall(byte[] body) => fault == "silent"
+            ? new HttpReply([]) { HeldUntil = HttpReply.Never }
+            : new HttpReply(body) { Drips = TimeSpan.FromSeconds(5) };
+        server.Serve(Publisher.Entry + "1.0/ver1.0.json", Stall(list));
+        server.Serve(UpdateHost.List, Stall(list), Stall(list), Stall(list), list);
+        server.Serve(UpdateHost.List + LoopbackHttpServer.SignatureSuffix, Stall(signature), Stall(signature), Stall(signature),
+            signature);
 
         string[] gestureAndBackKey = ["Left", "Escape"];
 
@@ -173,7 +179,8 @@ public sealed class UpdateProgramTests
             game.WaitForLine("正在检查更新,请稍候");
         }
 
-        // Three tries of 10 s. Were the list and its signature each waited for in turn, they would take a minute.
+        // Three tries of 10 s, in which a dripping server sends two bytes each. Were the list and its signature each waited
+        // for in turn, they would take a minute.
         game.WaitForLine("网络异常,请检查网络");
         Assert.InRange(game.SinceStart.Elapsed.TotalSeconds, 25, 45);
         Assert.Equal(3, server.CountOf(UpdateHost.List));
