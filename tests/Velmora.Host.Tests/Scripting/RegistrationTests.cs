@@ -142,7 +142,7 @@ public sealed class RegistrationTests : ScriptHostTest
 
     [Fact]
     public void Endless_recursion_through_the_host_is_a_script_error() =>
-        Assert.Contains("stack overflow", ErrorOf("local function again() coroutine.wrap(G.Must)(again) end G.Must(again)"));
+        Assert.Contains("stack overflow", ErrorOf("local function again() coroutine.wrap(function() G.Must(again) end)() end G.Must(again)"));
 
     [Fact]
     public void A_method_that_a_script_replaces_after_its_first_use_is_replaced_for_every_caller() =>
