@@ -8,7 +8,7 @@
 typedef struct lua_State lua_State;
 typedef int (*lua_CFunction)(lua_State *L);
 
-/* Resolved from the interpreter, which the host loads with global symbols before this library. */
+/* Two functions of the interpreter's C interface, which this library is linked against. */
 extern void *lua_touserdata(lua_State *L, int index);
 extern int lua_error(lua_State *L);
 
