@@ -6,11 +6,11 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=1 DOTNET_CLI_UI_LANGUAGE=en
 
 play_packages=(
-  liblua5.1-0 lua-cjson lua-lpeg lua-bitop libespeak-ng1 fonts-wqy-microhei libfontconfig1 libasound2 ca-certificates
+  gcc liblua5.1-0 lua-cjson lua-lpeg lua-bitop libespeak-ng1 fonts-wqy-microhei libfontconfig1 libasound2 ca-certificates
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
 )
 test_packages=(
-  xvfb xdotool curl nginx-light python3 python3-pyftpdlib protobuf-compiler sox vorbis-tools lame gcc openssl
+  xvfb xdotool curl nginx-light python3 python3-pyftpdlib protobuf-compiler sox vorbis-tools lame openssl
 )
 
 require_sdk() {

@@ -16,7 +16,7 @@ public static unsafe class CallSite
 
     /// <summary>Whether the script used the colon syntax, in which it does not count the object as an argument.</summary>
     internal static bool IsMethodCall(nint L) =>
-        LuaDebug.TryRead(L, 1, "n"u8, out LuaDebug guard) && Marshal.PtrToStringUTF8(guard.NameKind) == "method";
+        LuaDebug.TryRead(L, 0, "n"u8, out LuaDebug call) && Marshal.PtrToStringUTF8(call.NameKind) == "method";
 
     /// <summary>"file:line: " of the nearest script code on the call stack; empty when there is none.</summary>
     internal static string Position(nint L)

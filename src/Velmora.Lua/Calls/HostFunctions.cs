@@ -4,34 +4,20 @@ namespace Velmora.Lua;
 
 /// <summary>
 /// The one boundary through which scripts call the host. An error cannot be raised from managed code, so the host side
-/// returns it, and a small script closure around every host function raises it.
+/// returns it, and a small C function of our own, which is what scripts hold, raises it.
 /// </summary>
-internal sealed unsafe class HostFunctions : IDisposable
+internal sealed unsafe partial class HostFunctions : IDisposable
 {
-    // The host answers with at most two values, which spares the usual calls a second pass over a variable list.
-    private const string GuardSource = """
-        local error, unpack = error, unpack
-        return function(host)
-          return function(...)
-            local value, count = host(...)
-            if count == 1 then return value end
-            if count == nil then return end
-            if count then return unpack(value, 1, count) end
-            error(value, 0)
-          end
-        end
-        """;
+    /// <summary>Built with this assembly from <c>Native/host_call.c</c>, and copied beside it.</summary>
+    private const string CallLibrary = "libvelmora_host_call.so";
+
+    // Tells the C function that the message on the stack is an error to raise.
+    private const int RaiseError = -1;
 
     private readonly List<GCHandle<Entry>> handles = [];
-    private readonly int makeGuard;
 
-    public HostFunctions(nint L)
-    {
-        LuaState.PushHostChunk(L, GuardSource);
-        makeGuard = luaL_ref(L, Registry);
-    }
-
-    public static nint EntryPoint { get; } = (nint)(delegate* unmanaged<nint, int>)&Dispatch;
+    /// <summary>The C function behind every host function.</summary>
+    public static nint EntryPoint { get; } = velmora_host_call(&Dispatch);
 
     public static Entry Running(nint L) => GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(L, FirstUpvalue)).Target;
 
@@ -39,10 +25,8 @@ internal sealed unsafe class HostFunctions : IDisposable
     {
         var handle = new GCHandle<Entry>(new Entry(name, function));
         handles.Add(handle);
-        lua_getref(L, makeGuard);
         lua_pushlightuserdata(L, GCHandle<Entry>.ToIntPtr(handle));
         lua_pushcclosure(L, EntryPoint, 1);
-        lua_callorthrow(L, 1, 1);
     }
 
     public void Dispose()
@@ -52,36 +36,24 @@ internal sealed unsafe class HostFunctions : IDisposable
     }
 
     [UnmanagedCallersOnly]
-    private static int Dispatch(nint L)
+    private static int Dispatch(nint L, nint entry)
     {
         // Calls into the C library are cheaper outside the protected block.
-        LuaCSFunction function = Running(L).Function;
-        int results;
+        LuaCSFunction function = GCHandle<Entry>.FromIntPtr(entry).Target.Function;
         try
         {
-            results = function(L);
-            if (results > 1) PackResults(L, results);
+            return function(L);
         }
         catch (Exception error)
         {
             lua_settop(L, 0);
             lua_pushstring(L, CallSite.Position(L) + error.Message);
-            lua_pushboolean(L, false);
-            return 2;
+            return RaiseError;
         }
-
-        if (results == 0) return 0;
-        lua_pushnumber(L, results);
-        return 2;
     }
 
-    private static void PackResults(nint L, int results)
-    {
-        luaL_checkstack(L, 1);
-        lua_createtable(L, results, 0);
-        lua_insert(L, -results - 1);
-        for (int key = results; key > 0; key--) lua_rawseti(L, -key - 1, key);
-    }
+    [LibraryImport(CallLibrary)]
+    private static partial nint velmora_host_call(delegate* unmanaged<nint, nint, int> dispatch);
 
     internal sealed record Entry(string Name, LuaCSFunction Function);
 }

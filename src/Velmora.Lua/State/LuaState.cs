@@ -29,7 +29,7 @@ public sealed partial class LuaState : IDisposable
 
         handle = luaL_newstate();
         luaL_openlibs(handle);
-        hostFunctions = new HostFunctions(handle);
+        hostFunctions = new HostFunctions();
         Translator = new ObjectTranslator(this);
         PushValue = PushPlainValue;
         ReadValue = ReadPlainValue;

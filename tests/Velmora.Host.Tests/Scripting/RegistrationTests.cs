@@ -37,8 +37,8 @@ public sealed class RegistrationTests : ScriptHostTest
         "local g = G() g.Size, g.Secret, G.Motto = 1.5, 's', 'm' g:Rename('r') return g.Size, g.Name, G.Motto",
         "1.5, r, m")]
     [InlineData(
-        "local echo = G.Echo G.Motto = 'x' local _ = G.Motto G.Motto = 'y' return rawget(G, 'Echo') == echo, G.Motto, rawget(G, 'Motto')",
-        "true, y, nil")]
+        "local echo = G.Echo G.Motto = 'x' local _ = G.Motto G.Motto = 'y' return rawget(G, 'Echo'), G.Echo == echo, G.Motto, rawget(G, 'Motto')",
+        "nil, true, y, nil")]
     [InlineData(
         "local g = G() g.Filter = function(s) return s == 'a' or 1 end return g:Accepts('a'), g:Accepts('b')",
         "true, false")]
@@ -53,6 +53,29 @@ public sealed class RegistrationTests : ScriptHostTest
         "return coroutine.wrap(function() return G.Play('bell', nil, function(v) return v.y end, Vector3(1, 2)) end)()",
         "bell on nothing then 2")]
     public void Values_cross_by_the_signature_of_the_member(string script, string shown) => Assert.Equal(shown, Show(script));
+
+    [Theory]
+    [InlineData(
+        "local _, message = pcall(function() Velmora.Util.Encode = 5 end) return message:match(': (.*)'), type(Velmora.Util.Encode)",
+        "field or property Encode does not exist, function")]
+    [InlineData("return rawget(Velmora.Util, 'Int'), next(Velmora.Util)", "nil, nil")]
+    [InlineData(
+        "local meta = getmetatable(Velmora.Util) return rawget(meta, 'md5') == Velmora.Util.md5, type(rawget(meta, 'DataPath'))",
+        "true, table")]
+    public void A_class_table_looks_the_same_before_and_after_its_methods_are_read_through_it(string script, string shown)
+    {
+        Assert.Equal(shown, Show(script));
+        ReadMethodsOfUtil();
+        Assert.Equal(shown, Show(script));
+    }
+
+    [Fact]
+    public void The_host_finds_no_method_of_a_class_table_by_its_dotted_name()
+    {
+        Assert.Null(Scripts.CallLuaFunction("Velmora.Util.md5", "abc"));
+        ReadMethodsOfUtil();
+        Assert.Null(Scripts.CallLuaFunction("Velmora.Util.md5", "abc"));
+    }
 
     [Theory]
     [InlineData("G.Narrow(1, 2)", "no overload for method 'Test_Gadget.Narrow' takes '2' arguments")]
@@ -119,7 +142,7 @@ public sealed class RegistrationTests : ScriptHostTest
 
     [Fact]
     public void Endless_recursion_through_the_host_is_a_script_error() =>
-        Assert.Contains("stack overflow", ErrorOf("local function again() coroutine.wrap(G.Must)(again) end G.Must(again)"));
+        Assert.Contains("stack overflow", ErrorOf("local function again() coroutine.wrap(function() G.Must(again) end)() end G.Must(again)"));
 
     [Fact]
     public void A_method_that_a_script_replaces_after_its_first_use_is_replaced_for_every_caller() =>
@@ -210,6 +233,8 @@ public sealed class RegistrationTests : ScriptHostTest
         Assert.Equal([9, 6, 7], list);
         Assert.Equal(new Dictionary<string, uint> { ["door"] = 2, ["wind"] = 3 }, dictionary);
     }
+
+    private void ReadMethodsOfUtil() => Run("local util = Velmora.Util local _ = util.Encode, util.md5, util.Int, util.GetClassType");
 
     private class Branch : ScriptComponent
     {

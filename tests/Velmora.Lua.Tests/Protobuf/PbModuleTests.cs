@@ -142,7 +142,7 @@ public sealed class PbModuleTests : IDisposable
         for (int level = 0; level < 4000; level++) tree = [0x0A, (byte)(tree.Length | 0x80), (byte)(tree.Length >> 7), .. tree];
 
         Assert.Contains(
-            "nested too deeply", Run($"select(2, coroutine.resume(coroutine.create(pb.decode), 'game.Tree', {Literal(tree)}))"));
+            "nested too deeply", Run($"select(2, coroutine.resume(coroutine.create(function(...) return pb.decode(...) end), 'game.Tree', {Literal(tree)}))"));
     }
 
     [Fact]

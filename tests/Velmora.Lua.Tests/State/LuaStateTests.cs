@@ -22,6 +22,19 @@ public sealed class LuaStateTests : IDisposable
     [InlineData(
         "return select(2, pcall(function() host:picky({}) end))",
         "chunk:1: bad argument #1 to 'picky' (number expected, got table)")]
+    [InlineData("local function f()\n return host.fail() end\nreturn select(2, pcall(function()\n f() end))", "chunk:2: no such thing")]
+    [InlineData(
+        "local fail = host.fail\nlocal function f()\n return fail() end\nreturn select(2, pcall(function()\n f() end))",
+        "chunk:3: no such thing")]
+    [InlineData(
+        "local function h()\n return host.fail() end\nlocal function g() return h() end\nlocal function f()\n g() end\nreturn select(2, pcall(f))",
+        "chunk:2: no such thing")]
+    [InlineData(
+        "local function f()\n return host:picky({}) end\nreturn select(2, pcall(function()\n f() end))",
+        "chunk:2: bad argument #1 to 'picky' (number expected, got table)")]
+    [InlineData(
+        "return select(2, coroutine.resume(coroutine.create(function()\n return host.fail() end)))",
+        "chunk:2: no such thing")]
     public void A_host_exception_is_a_script_error_at_the_calling_line(string script, string message) =>
         Assert.Equal([message], lua.DoString(script));
 

@@ -60,8 +60,9 @@ internal static class MemberLookup
           meta = getmetatable(object)
           local member = find(meta, name)
           if type(member) == "function" then
-            -- A method read through its class table is stored there, so that the next read costs no call at all.
-            if type(object) == "table" then rawset(object, name, member) else methodsOf[object][name] = meta end
+            -- Never copied into a class table: there it would be a plain field, which an assignment replaces and the
+            -- host's lookups by name find.
+            methodsOf[object][name] = meta
             return member
           end
           if not (member and member[1]) then error("unknown member name " .. tostring(name), 2) end
