@@ -1,9 +1,11 @@
+using System.Diagnostics;
+
 namespace Velmora.Engine;
 
 /// <summary>
 /// Ends a transfer that moves too little: less than <see cref="LeastBytes"/> in any <see cref="Window"/> since it started
 /// or since it last moved that much. A server that drips a byte now and then is thus given up as soon as a silent one, and a
-/// slow but real transfer goes on.
+/// slow but real transfer goes on. The transfer's own thread.
 /// </summary>
 public sealed class LowSpeedWatch : IDisposable
 {
@@ -16,6 +18,8 @@ public sealed class LowSpeedWatch : IDisposable
     private readonly TimeSpan window;
     private readonly long leastBytes;
     private long sinceProgress;
+    private long deadline;
+    private TimeSpan leftWhenPaused;
 
     /// <param name="outer">Ends the transfer too, for reasons of its own.</param>
     public LowSpeedWatch(CancellationToken outer) : this(outer, Window, LeastBytes)
@@ -28,7 +32,7 @@ public sealed class LowSpeedWatch : IDisposable
         this.window = window;
         this.leastBytes = leastBytes;
         ended = CancellationTokenSource.CreateLinkedTokenSource(outer);
-        ended.CancelAfter(window);
+        Restart(window);
     }
 
     /// <summary>Cancelled when the transfer has stalled, or when the outer token is.</summary>
@@ -43,8 +47,28 @@ public sealed class LowSpeedWatch : IDisposable
         sinceProgress += bytes;
         if (sinceProgress < leastBytes || ended.IsCancellationRequested) return;
         sinceProgress = 0;
-        ended.CancelAfter(window);
+        Restart(window);
+    }
+
+    /// <summary>Stops the clock while the transfer waits on something other than the far end, such as a slow disk.</summary>
+    public void Pause()
+    {
+        if (ended.IsCancellationRequested) return;
+        leftWhenPaused = TimeSpan.FromTicks(Math.Max(0, Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).Ticks));
+        ended.CancelAfter(Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>Starts the clock again with the time that was left when it stopped.</summary>
+    public void Resume()
+    {
+        if (!ended.IsCancellationRequested) Restart(leftWhenPaused);
     }
 
     public void Dispose() => ended.Dispose();
+
+    private void Restart(TimeSpan left)
+    {
+        deadline = Stopwatch.GetTimestamp() + (long)(left.TotalSeconds * Stopwatch.Frequency);
+        ended.CancelAfter(left);
+    }
 }

@@ -144,6 +144,7 @@ public sealed class InstallerTests : IDisposable
     [InlineData("no signature")]
     [InlineData("malformed signature")]
     [InlineData("no key set")]
+    [InlineData("signature file of 3 GiB")]
     public void A_download_that_the_publisher_did_not_sign_is_refused_before_the_question_and_discarded(string fault)
     {
         string file = Archive((FirstScene, SceneOf("1.1")));
@@ -152,6 +153,12 @@ public sealed class InstallerTests : IDisposable
         if (fault == "no signature") File.Delete(signature);
         if (fault == "malformed signature") File.WriteAllText(signature, "<html>");
         if (fault == "no key set") Deployment.UpdatePublicKey = "";
+        if (fault == "signature file of 3 GiB")
+        {
+            // Sparse, so it costs no disk; read whole, it would cost 3 GiB of memory.
+            using FileStream large = File.OpenWrite(signature);
+            large.SetLength(3L << 30);
+        }
 
         AndroidSDKInterface.Instance.InstallAllApk(file);
         rig.StepSeconds(1);

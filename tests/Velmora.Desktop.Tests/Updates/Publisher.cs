@@ -67,7 +67,9 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
     }
 
     /// <param name="contentServer">In place of nginx.</param>
-    public RunningProgram Play(bool hasWindow = true, bool trustsServer = true, string? contentServer = null) => new(new ProgramSetup
+    /// <param name="packageServer">In place of nginx, for the packages.</param>
+    public RunningProgram Play(
+        bool hasWindow = true, bool trustsServer = true, string? contentServer = null, string? packageServer = null) => new(new ProgramSetup
     {
         Package = Shipped,
         Profile = Profile,
@@ -78,7 +80,7 @@ internal sealed class Publisher(string nginxDirectives = "", bool isSecure = fal
             isDevelopment = false,
             isLocalStreamingAssets = false,
             getMainYuanUrl = contentServer ?? Server.Url,
-            packageBaseUrl = Server.Url,
+            packageBaseUrl = packageServer ?? Server.Url,
             updatePublicKey = Keys.Public,
         }),
     });

@@ -197,6 +197,36 @@ public sealed class UpdateProgramTests
         Assert.Equal(0, game.Quit());
     }
 
+    [Theory]
+    [InlineData(".sig", false)]
+    [InlineData("", false)]
+    [InlineData("", true)]
+    public void A_package_or_signature_sent_without_end_is_a_spoken_failure_that_installs_nothing_and_fills_no_disk(
+        string endlessFile, bool statesLength)
+    {
+        using var publisher = new Publisher();
+        publisher.Ship(publisher.Build("1.0", "shipped"));
+        string next = publisher.Build("1.1", "next");
+        publisher.PublishFiles(next);
+        const string Package = Publisher.Entry + "apk/XZ_vorqfy_1.1.apk";
+        publisher.PublishPackage(next, Package);
+        using var server = new LoopbackHttpServer();
+        var endless = new HttpReply(new byte[64 << 10]) { Repeats = true, StatesLength = statesLength, StatedLength = 1 << 20 };
+        foreach (string file in (string[])[Package, Package + LoopbackHttpServer.SignatureSuffix])
+            server.Serve(file, file == Package + endlessFile ? endless : File.ReadAllBytes(publisher.Server.Files[file]));
+
+        using RunningProgram game = publisher.Play(packageServer: server.Url);
+        Confirm(game, "游戏检查到新版本");
+        game.WaitForLine("TTS：游戏下载失败,请手动安装最新包");
+        game.Display.Press("Left");
+        game.WaitForLine("TTS：游戏下载失败,请手动安装最新包,双击重试");
+
+        long stored = Directory.GetFiles(publisher.Profile, "*", SearchOption.AllDirectories).Sum(file => new FileInfo(file).Length);
+        Assert.InRange(stored, 0, 1 << 20);
+        Assert.DoesNotContain(game.Lines, line => line.Contains("InstallAllApk") || line.Contains("是否安装"));
+        Assert.Equal(0, game.Quit());
+    }
+
     private static void Confirm(RunningProgram game, string prompt)
     {
         game.WaitForLine(prompt);

@@ -9,7 +9,11 @@ public sealed class PackageDownloadTests : IDisposable
 
     private string[] Installed => [.. host.Activity.ArgumentsOf("InstallAllApk").Select(arguments => (string)arguments[0]!)];
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        Downloader.watchSpeed = silence => new LowSpeedWatch(silence);
+        host.Dispose();
+    }
 
     [Theory]
     [InlineData("vorq2_Wai", "vorq2/vorq2_Wai/", "XZ_vorqfy_1.0.2.apk")]
@@ -77,6 +81,60 @@ public sealed class PackageDownloadTests : IDisposable
         host.StepUntil(() => Installed.Length > 0);
 
         Assert.Equal(1000, new FileInfo(Installed.Single()).Length);
+    }
+
+    [Theory]
+    [InlineData("new.apk", "endless without a length", "游戏下载失败,请手动安装最新包")]
+    [InlineData("new.apk", "endless with a length", "游戏下载失败,请手动安装最新包")]
+    [InlineData("new.apk", "trickling", "游戏下载失败,请手动安装最新包")]
+    [InlineData("new.apk.sig", "endless without a length", "游戏下载失败,请手动安装最新包")]
+    [InlineData("new.apk.sig", "endless with a length", "游戏下载失败,请手动安装最新包")]
+    [InlineData("new.apk.sig", "a mebibyte long", "游戏下载失败,请手动安装最新包")]
+    [InlineData("other.apk", "endless with a length", "下载失败,请重试")]
+    [InlineData("other.apk.sig", "a mebibyte long", "下载失败,请重试")]
+    public void A_server_that_misbehaves_is_a_spoken_failure_that_installs_nothing_fills_no_disk_and_is_retried(
+        string path, string fault, string spoken)
+    {
+        Downloader.watchSpeed = silence => new LowSpeedWatch(silence, TimeSpan.FromMilliseconds(400), leastBytes: 16);
+        byte[] package = new byte[100_000];
+        byte[] signature = TestPublisher.Own.Sign(package);
+        bool isSignature = path.EndsWith(PublisherKey.SignatureSuffix);
+        byte[] sent = isSignature ? signature : package;
+        HttpReply misbehaving = fault switch
+        {
+            "endless without a length" => new HttpReply(sent) { StatesLength = false, Repeats = true },
+            "endless with a length" => new HttpReply(sent) { Repeats = true },
+            "trickling" => new HttpReply(sent) { Drips = TimeSpan.FromMilliseconds(60) },
+            _ => new HttpReply(new byte[1 << 20]),
+        };
+        string name = isSignature ? path[..^PublisherKey.SignatureSuffix.Length] : path;
+        string url = host.Server.Serve(name, isSignature ? [package] : [misbehaving, package]);
+        host.Server.Serve(name + PublisherKey.SignatureSuffix, isSignature ? [misbehaving, signature] : [signature]);
+        host.StartDevelopment();
+        void Ask() => host.RunLua(name == "new.apk"
+            ? $"Velmora.ApkHelper.CheckVersion('{url}', '{name}')"
+            : $"Velmora.ApkHelper.CheckApkInstalled('{url}', '{name}', 'com.other', 1)");
+
+        Ask();
+        host.StepUntil(() => host.Activity.Speeches.Contains((spoken, 1)));
+        host.StepSeconds(1);
+
+        Assert.Empty(Installed);
+        Assert.False(File.Exists(Path.Join(Application.DataFolder, name)));
+        // When the package is at fault, its signature has arrived whole.
+        long stored = Directory.GetFiles(Application.DataFolder, name + "*")
+            .Where(file => isSignature || !file.EndsWith(PublisherKey.SignatureSuffix))
+            .Sum(file => new FileInfo(file).Length);
+        Assert.InRange(stored, 0, fault == "trickling" ? package.Length : 0);
+        Assert.All(host.Activity.Spoken.Where(words => words.StartsWith("更新进度")), words =>
+            Assert.Equal(isSignature ? "更新进度1%" : words, words));
+
+        if (name == "new.apk")
+            host.DoubleTap();
+        else
+            Ask();
+        host.StepUntil(() => Installed.Length > 0);
+        Assert.Equal(package, File.ReadAllBytes(Installed.Single()));
     }
 
     [Fact]

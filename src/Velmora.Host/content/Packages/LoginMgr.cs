@@ -103,7 +103,7 @@ public sealed class LoginMgr
         };
 
         const string suffix = PublisherKey.SignatureSuffix;
-        var signature = new DownloadUnit(unit.downUrl + suffix, unit.savePath + suffix);
+        var signature = new DownloadUnit(unit.downUrl + suffix, unit.savePath + suffix, AnswerLimits.Signature);
         if (File.Exists(signature.TempPath)) File.Delete(signature.TempPath);
         Downloader.SingleDownload(
             signature,

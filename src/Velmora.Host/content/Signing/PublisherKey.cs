@@ -31,7 +31,10 @@ public static class PublisherKey
             }));
     }
 
-    /// <summary>Checks a downloaded file against the signature file beside it. Reads the whole file.</summary>
+    /// <summary>
+    /// Checks a downloaded file against the signature file beside it. Reads the whole file, but no more of the signature file
+    /// than a signature can take.
+    /// </summary>
     /// <exception cref="InvalidDataException">The publisher did not sign it.</exception>
     public static void CheckFile(string path)
     {
@@ -39,9 +42,20 @@ public static class PublisherKey
         string signaturePath = path + SignatureSuffix;
         if (!File.Exists(signaturePath)) throw Refusal(path, "there is no signature beside it");
 
-        byte[] signature = File.ReadAllBytes(signaturePath);
+        byte[] signature = ReadSignature(path, signaturePath);
         using FileStream file = File.OpenRead(path);
         Check(path, pem, key => key.VerifyData(file, signature, HashAlgorithmName.SHA256, Der));
+    }
+
+    private static byte[] ReadSignature(string subject, string signaturePath)
+    {
+        var signature = new byte[AnswerLimits.Signature + 1];
+        int length;
+        using (FileStream file = File.OpenRead(signaturePath))
+            length = file.ReadAtLeast(signature, signature.Length, throwOnEndOfStream: false);
+        if (length > AnswerLimits.Signature)
+            throw Refusal(subject, $"its signature file is longer than the {AnswerLimits.Signature} bytes that a signature takes");
+        return signature[..length];
     }
 
     /// <summary>The key in the setting: its PEM text, or the path of a file that holds it.</summary>
