@@ -206,27 +206,50 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Theory]
-    [InlineData("without end")]
-    [InlineData("longer")]
-    [InlineData("stating more")]
-    public void A_file_answer_past_its_listed_size_is_a_failed_try_at_once(string served)
+    [InlineData(0, 23)]
+    [InlineData(5, 23)]
+    [InlineData(0, 3 << 20)]
+    [InlineData(AnswerLimits.UpdateFile + 1, AnswerLimits.UpdateFile + 1)]
+    public void A_file_is_stored_whole_whatever_size_the_list_gives_it(long listed, long size)
+    {
+        // The digest checks the bytes; the size only shapes the prompt and the progress, and may be 0 or out of date.
+        byte[] content = new byte[size];
+        new Random(7).NextBytes(content);
+        string digest = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(content));
+        host.HaveExtracted(PackageList);
+        string list = ListOf("1.0", 2, $"/lua/Fresh.lua,{digest},{listed}\n");
+        host.Server.Serve(List, list);
+        host.Server.Serve(Files + "/lua/Fresh.lua", content);
+        host.StartRelease();
+
+        // Sizes that add up to 0 update without asking.
+        if (listed > 0) host.Tap();
+        host.StepUntil(() => host.HasEnteredGame);
+
+        Assert.Equal("资源更新完毕", host.Activity.Spoken[^1]);
+        Assert.Equal(content, File.ReadAllBytes(Path.Join(Application.DataFolder, "lua/Fresh.lua")));
+        Assert.Equal(list, host.LocalList);
+    }
+
+    [Theory]
+    [InlineData(0, "without end")]
+    [InlineData(1000, "without end")]
+    [InlineData(7, "stating more")]
+    public void A_file_answer_past_the_larger_of_its_listed_size_and_the_ceiling_is_a_failed_try_at_once(int listed, string served)
     {
         host.HaveExtracted(PackageList);
         host.WriteDataFile("lua/a.lua", "old");
-        host.Publish(("/lua/a.lua", "content"));
-        host.Server.Serve(Files + "/lua/a.lua", served switch
-        {
-            "without end" => new HttpReply("content"u8.ToArray()) { Repeats = true, StatesLength = false },
-            "longer" => "content, and more",
-            _ => HttpReply.Text("content") with { StatedLength = 200 << 20 },
-        });
+        host.Server.Serve(List, ListOf("1.0", 2, $"/lua/a.lua,{Md5("content")},{listed}\n"));
+        host.Server.Serve(Files + "/lua/a.lua", served == "without end"
+            ? new HttpReply(new byte[64 << 10]) { Repeats = true, StatesLength = false }
+            : HttpReply.Text("content") with { StatedLength = AnswerLimits.UpdateFile + 1 });
         host.StartRelease();
 
-        host.Tap();
-        host.StepSeconds(7);
+        // Sizes that add up to 0 update without asking.
+        if (listed > 0) host.Tap();
+        host.StepUntil(() => host.Activity.Speeches[^1] == NetworkFailure);
 
-        Assert.Equal(NetworkFailure, host.Activity.Speeches[^1]);
-        Assert.Single(host.Warnings, warning => warning.Contains("/lua/a.lua sent more than 7 bytes,"));
+        Assert.Single(host.Warnings, warning => warning.Contains("/lua/a.lua sent more than 64 MiB,"));
         Assert.Equal(3, host.Errors.Count(error => error.StartsWith("--------- 更新下载资源失败")));
         Assert.Equal((PackageList, "old"), (host.LocalList, host.ReadDataFile("lua/a.lua")));
     }

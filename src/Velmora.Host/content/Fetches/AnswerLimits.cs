@@ -26,4 +26,10 @@ public static class AnswerLimits
 
     /// <summary>A text that the scripts fetch, such as a notice or the scrambled list of game servers.</summary>
     public const long Notice = 8 << 20;
+
+    /// <summary>
+    /// A file of an update, unless the signed list gives it a larger size. The list's sizes only shape the prompt and the
+    /// spoken progress, so they may be 0 or out of date: the digest is what checks the bytes.
+    /// </summary>
+    public const long UpdateFile = 64 << 20;
 }

@@ -58,8 +58,8 @@ public sealed partial class ResUpdate
 
         // Until the first file is stored, nothing has changed and the local list stays as it is.
         (string, string)? localList = hasWithdrawnQueuedFiles ? null : (LocalListPath, WithdrawnList(path));
-        // The signed list gives the size, so a larger answer is a failed try as soon as it shows.
-        using var request = WebRequest.Get(address, size, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes, localList));
+        long mostBytes = Math.Max(size, AnswerLimits.UpdateFile);
+        using var request = WebRequest.Get(address, mostBytes, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes, localList));
         do
         {
             yield return Wait.NextFrame;
