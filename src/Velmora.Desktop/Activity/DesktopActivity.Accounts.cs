@@ -19,7 +19,8 @@ internal sealed partial class DesktopActivity
 
     private void LoginSendPost(string? url, string? appId, string? area, string? phone, string? code, string? channel) =>
         frames.StartRoutine(AnswerLogin(WebRequest.Post(
-            url, AnswerLimits.LoginReply, ("appid", appId), ("areaNumber", area), ("phoneNumber", phone), ("phoneCode", code), ("channel", channel))));
+            url, AnswerLimits.LoginReply, StallRule.Silence,
+            ("appid", appId), ("areaNumber", area), ("phoneNumber", phone), ("phoneCode", code), ("channel", channel))));
 
     private static IEnumerable<Wait> AnswerLogin(WebRequest request)
     {

@@ -24,15 +24,17 @@ internal static class HttpFetch
     /// <param name="mostBytes">The largest body that is read; a larger one fails the request as soon as it shows.</param>
     /// <returns>The body, and the character set that the server declared for it.</returns>
     public static async Task<(byte[] Body, string? Charset)> Read(
-        string url, KeyValuePair<string, string>[]? form, long mostBytes, Action<float> reportProgress,
+        string url, KeyValuePair<string, string>[]? form, long mostBytes, StallRule stall, Action<float> reportProgress,
         CancellationToken aborted)
     {
         using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
         if (form is not null) request.Content = new FormUrlEncodedContent(form);
         // A connection that has died unnoticed, or a server that drips, would otherwise leave the player waiting for ever. The
         // window is short, because a caller that tries a few times keeps the player in silence for all of them.
-        using var watch = new LowSpeedWatch(aborted, LowSpeed.Window, LowSpeed.LeastBytes);
+        using var watch = new LowSpeedWatch(aborted, LowSpeed.Window, stall == StallRule.Silence ? 1 : LowSpeed.LeastBytes);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watch.Token);
+        // The headers have arrived, and they are at least a byte.
+        watch.Count(1);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
 

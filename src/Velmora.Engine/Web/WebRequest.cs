@@ -12,11 +12,13 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private bool isDisposed;
     private Encoding textEncoding = Encoding.UTF8;
 
-    private WebRequest(string? url, KeyValuePair<string, string>[]? form, long? mostBytes, Action<byte[]>? consume = null)
+    private WebRequest(
+        string? url, KeyValuePair<string, string>[]? form, long? mostBytes, StallRule stall = StallRule.LowSpeed,
+        Action<byte[]>? consume = null)
     {
         Url = url ?? "";
         Package package = Application.Package;
-        Completion = BackgroundWork.Start(() => Perform(package, form, mostBytes ?? long.MaxValue, consume));
+        Completion = BackgroundWork.Start(() => Perform(package, form, mostBytes ?? long.MaxValue, stall, consume));
     }
 
     private WebRequest(string? url, (string Url, long MostBytes) signature, long mostBytes, SignatureCheck check)
@@ -44,15 +46,18 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// The largest answer that a server may send; a larger one fails the request as soon as it shows, so that no more of it
     /// is held. Files are read whole, whatever their size.
     /// </param>
-    public static WebRequest Get(string? url, long? mostBytes = null) => new(url, null, mostBytes);
+    /// <param name="stall">When a server that is still sending is given up.</param>
+    public static WebRequest Get(string? url, long? mostBytes = null, StallRule stall = StallRule.LowSpeed) =>
+        new(url, null, mostBytes, stall);
 
     /// <summary>Hands the answer over on the worker thread, in place of keeping it in <see cref="Bytes"/>.</summary>
     /// <param name="consume">Has run when the request is done; what it throws becomes the request's error.</param>
-    public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, null, consume);
+    public static WebRequest Get(string? url, Action<byte[]> consume) => new(url, null, null, consume: consume);
 
     /// <summary>Hands the answer over as the overload without a limit does, failing as soon as it passes the limit.</summary>
-    /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?)"/>.</param>
-    public static WebRequest Get(string? url, long mostBytes, Action<byte[]> consume) => new(url, null, mostBytes, consume);
+    /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?, StallRule)"/>.</param>
+    public static WebRequest Get(string? url, long mostBytes, Action<byte[]> consume) =>
+        new(url, null, mostBytes, consume: consume);
 
     /// <summary>
     /// Fetches the address and the signature at <paramref name="signatureUrl"/> side by side, and keeps the answer only once
@@ -72,11 +77,13 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
     public static WebRequest Post(string? url, params IEnumerable<(string Name, string? Value)> fields) =>
-        Post(url, null, fields);
+        Post(url, null, StallRule.LowSpeed, fields);
 
-    /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?)"/>.</param>
-    public static WebRequest Post(string? url, long? mostBytes, params IEnumerable<(string Name, string? Value)> fields) =>
-        new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))], mostBytes);
+    /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?, StallRule)"/>.</param>
+    /// <param name="stall">When a server that is still sending is given up.</param>
+    public static WebRequest Post(
+        string? url, long? mostBytes, StallRule stall, params IEnumerable<(string Name, string? Value)> fields) =>
+        new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))], mostBytes, stall);
 
     /// <summary>Ends an unfinished request with an error, shortly.</summary>
     public void Abort()
@@ -94,11 +101,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         isDisposed = true;
     }
 
-    private Task Perform(Package package, KeyValuePair<string, string>[]? form, long mostBytes, Action<byte[]>? consume) =>
+    private Task Perform(
+        Package package, KeyValuePair<string, string>[]? form, long mostBytes, StallRule stall, Action<byte[]>? consume) =>
         Complete(async () =>
         {
             (byte[] Body, string? Charset) answer =
-                await Read(package, Url, form, mostBytes, aborted.Token, fraction => Progress = fraction);
+                await Read(package, Url, form, mostBytes, stall, aborted.Token, fraction => Progress = fraction);
             if (consume is null)
             {
                 textEncoding = AnswerText.EncodingOf(answer.Charset, Url);
@@ -115,7 +123,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         {
             Task<byte[]?> signed = ReadSignature(package, signature, aborted.Token);
             Task<(byte[] Body, string? Charset)> read =
-                Read(package, Url, null, mostBytes, aborted.Token, fraction => Progress = fraction);
+                Read(package, Url, null, mostBytes, StallRule.LowSpeed, aborted.Token, fraction => Progress = fraction);
 
             // Both end before the request does, so that a caller's next try never overlaps this one.
             await Task.WhenAll(read, signed);
@@ -129,7 +137,8 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         try
         {
-            return (await Read(package, signature.Url, null, signature.MostBytes, aborted, _ => { })).Body;
+            var answer = await Read(package, signature.Url, null, signature.MostBytes, StallRule.LowSpeed, aborted, _ => { });
+            return answer.Body;
         }
         catch (Exception)
         {
@@ -139,10 +148,10 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     }
 
     private static async Task<(byte[] Body, string? Charset)> Read(
-        Package package, string url, KeyValuePair<string, string>[]? form, long mostBytes, CancellationToken cancelled,
-        Action<float> reportProgress) => url.Split(':')[0].ToLowerInvariant() switch
+        Package package, string url, KeyValuePair<string, string>[]? form, long mostBytes, StallRule stall,
+        CancellationToken cancelled, Action<float> reportProgress) => url.Split(':')[0].ToLowerInvariant() switch
     {
-        "http" or "https" => await HttpFetch.Read(url, form, mostBytes, reportProgress, cancelled),
+        "http" or "https" => await HttpFetch.Read(url, form, mostBytes, stall, reportProgress, cancelled),
         "file" when form is null => (await File.ReadAllBytesAsync(LocalPath(url), cancelled), null),
         "jar" when form is null => (ReadFromPackage(package, url["jar:".Length..]), null),
         _ => throw new NotSupportedException($"Cannot request the address '{url}'."),

@@ -55,6 +55,27 @@ public sealed class CountryLookupTests : IDisposable
         Assert.Contains(engine.Warnings, warning => warning.Contains("sent more than 16 KiB"));
     }
 
+    [Theory]
+    [InlineData("dripping echo", true)]
+    [InlineData("dripping geolocation", true)]
+    [InlineData("echo silent after its headers", false)]
+    public void An_answer_that_keeps_coming_is_waited_for_and_only_a_silent_server_is_given_up(string slow, bool isInland)
+    {
+        // On a window of 1 s, two bytes every 0.25 s move too little for a content server, yet something arrives all along.
+        HttpFetch.LowSpeed = (TimeSpan.FromSeconds(1), 256);
+        HttpReply Dripping(string text) => HttpReply.Text(text) with { Drips = TimeSpan.FromSeconds(0.25), DripSize = 2 };
+        const string Location = """{"countryCode":"CN"}""";
+        server.Serve("json/203.0.113.9", slow == "dripping geolocation" ? Dripping(Location) : Location);
+
+        Assert.Equal(isInland, LookUp(slow switch
+        {
+            "dripping echo" => Dripping("203.0.113.9\n"),
+            "dripping geolocation" => "203.0.113.9",
+            _ => HttpReply.Text("203.0.113.9") with { ResumesWhen = HttpReply.Never },
+        }));
+        Assert.Equal(isInland ? [] : ["The server did not answer in time"], engine.Messages.Where(line => line.Contains("in time")));
+    }
+
     [Fact]
     public void A_geolocation_answer_of_nearly_sixteen_kibibytes_is_read()
     {

@@ -77,6 +77,28 @@ public sealed class LoginTests : IDisposable
         Assert.Contains($"www.error->HTTP/1.1 404 NotFound url={server.Url}missing", host.Messages);
     }
 
+    [Theory]
+    [InlineData("dripping", "HttpClient2.Response(Welcome back, by the long way round., 1)")]
+    [InlineData("silent", "www.error->The server did not answer in time url=")]
+    [InlineData("silent after its headers", "www.error->The server did not answer in time url=")]
+    public void An_answer_that_keeps_coming_is_read_to_its_end_and_only_a_silent_server_is_given_up(string server, string outcome)
+    {
+        // On a window of 1 s, five bytes every 0.25 s move too little for a content server, yet something arrives all along.
+        HttpFetch.LowSpeed = (TimeSpan.FromSeconds(1), 256);
+        var answer = HttpReply.Text("Welcome back, by the long way round.");
+        string url = this.server.Serve("login", server switch
+        {
+            "dripping" => answer with { Drips = TimeSpan.FromSeconds(0.25), DripSize = 5 },
+            "silent" => answer with { HeldUntil = HttpReply.Never },
+            _ => answer with { ResumesWhen = HttpReply.Never },
+        });
+
+        LuaHelper.HttpClientPost(url, "7", "0", "ann", "XZ", "");
+        host.StepUntil(() => host.Calls.Length > 0 || host.Messages.Any(line => line.StartsWith("www.error->")));
+
+        Assert.Contains(host.Calls.Concat(host.Messages), line => line.StartsWith(outcome));
+    }
+
     [Fact]
     public void The_phone_client_asks_for_the_code_at_the_configured_address_and_has_replies_of_its_own()
     {

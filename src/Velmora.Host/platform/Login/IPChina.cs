@@ -29,7 +29,7 @@ public sealed class IPChina : ScriptComponent
 
     private IEnumerable<Wait> LookUp()
     {
-        using var echo = WebRequest.Get(netIpUrl, AnswerLimits.CountryLookup);
+        using var echo = WebRequest.Get(netIpUrl, AnswerLimits.CountryLookup, StallRule.Silence);
         yield return Wait.For(echo);
         if (Failed(echo)) yield break;
 
@@ -42,7 +42,7 @@ public sealed class IPChina : ScriptComponent
         }
 
         myIp = address.ToString();
-        using var location = WebRequest.Get(ipUrl + myIp, AnswerLimits.CountryLookup);
+        using var location = WebRequest.Get(ipUrl + myIp, AnswerLimits.CountryLookup, StallRule.Silence);
         yield return Wait.For(location);
         if (Failed(location)) yield break;
 
