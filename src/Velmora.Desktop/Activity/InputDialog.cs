@@ -3,7 +3,8 @@ using Velmora.Engine.UI;
 namespace Velmora.Desktop;
 
 /// <summary>
-/// Asks for a line of text and speaks every key. It talks to the speech queue directly, so nothing typed reaches the log.
+/// Asks for a line of text and speaks every key. It talks to the speech queue directly, so that nothing typed reaches the log;
+/// only its question is logged as spoken.
 /// </summary>
 internal sealed class InputDialog : ScriptComponent
 {
@@ -23,7 +24,9 @@ internal sealed class InputDialog : ScriptComponent
     {
         (this.title, this.type, this.speech, this.answer) = (title, type, speech, answer);
         words = DialogWords.For(title);
-        speech.Enqueue($"{title}\n\n{words.Hint}", isReported: false);
+        string question = $"{title}\n\n{words.Hint}";
+        TTSSDKManager.LogSpoken(question);
+        speech.Enqueue(question, isReported: false);
     }
 
     protected override void OnDrawUi()

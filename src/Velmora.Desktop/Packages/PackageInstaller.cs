@@ -73,6 +73,7 @@ internal sealed class PackageInstaller(InstalledPackages installed, SpeechQueue 
     public void Say(string text)
     {
         Log.Info("[Installer] " + text);
+        TTSSDKManager.LogSpoken(text);
         speech.Enqueue(text, isReported: false);
     }
 

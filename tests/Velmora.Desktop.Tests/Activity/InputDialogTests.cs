@@ -48,7 +48,8 @@ public sealed class InputDialogTests : IDisposable
         rig.Step();
 
         Assert.Equal([$"CommonInputResult({answer})"], rig.Answers);
-        Assert.Empty(rig.Messages);
+        // The question alone reaches the log, and nothing that was typed.
+        Assert.StartsWith("<color=orange>TTS：Code\n\n", Assert.Single(rig.Messages));
     }
 
     [Fact]

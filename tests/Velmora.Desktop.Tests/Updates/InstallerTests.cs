@@ -42,6 +42,9 @@ public sealed class InstallerTests : IDisposable
 
         rig.Listen();
         Assert.True(rig.Activity.IsRestartRequested && Application.IsQuitRequested);
+        string[] said = ["是否安装 velmora 1.1? 双击安装,滑动取消", "安装完成,即将重新启动"];
+        Assert.Equal(said.Select(text => $"<color=orange>TTS：{text}</color>"), rig.Messages.Where(line => line.Contains("TTS：")));
+        Assert.Equal(said.Select(text => "[Installer] " + text), rig.Messages.Where(line => line.StartsWith("[Installer]")));
         using Package update = Installed.OpenUpdateOf(Application.Package)!;
         Assert.Equal("1.1", PackageIdentity.Of(update).Version);
     }

@@ -34,9 +34,12 @@ public sealed partial class TTSSDKManager : ScriptComponent, IMessageReceiver
     public void StartSpeaking(string? msg, int speakType)
     {
         if (msg is null) return;
-        Log.Info($"<color=orange>{LogMarker}{msg}</color>");
+        LogSpoken(msg);
         if (msg != "") SafeCall("StartSpeaking", msg, speakType);
     }
+
+    /// <summary>Marks a text as spoken in the log, also for what the program says without this component.</summary>
+    public static void LogSpoken(string text) => Log.Info($"<color=orange>{LogMarker}{text}</color>");
 
     public void SetSpeachSpeed(int speed)
     {
