@@ -5,7 +5,8 @@ namespace Velmora.Engine;
 /// <summary>
 /// Ends a transfer that moves too little: less than <see cref="LeastBytes"/> in any <see cref="Window"/> since it started
 /// or since it last moved that much. A server that drips a byte now and then is thus given up as soon as a silent one, and a
-/// slow but real transfer goes on. The transfer's own thread.
+/// slow but real transfer goes on. With a least of one byte, it ends only a transfer from which nothing at all arrives for a
+/// whole window. The transfer's own thread.
 /// </summary>
 public sealed class LowSpeedWatch : IDisposable
 {

@@ -4,14 +4,14 @@ namespace Velmora.Engine;
 public enum StallRule
 {
     /// <summary>
-    /// When less than <see cref="LowSpeedWatch.LeastBytes"/> arrive in any <see cref="LowSpeedWatch.Window"/>: for what the
-    /// player waits on, where a server that drips is as bad as a silent one.
+    /// When less than <see cref="LowSpeedWatch.LeastBytes"/> arrive in any <see cref="LowSpeedWatch.Window"/>, whether the
+    /// server sends nothing or drips a byte now and then: for content, which the host fetches again after a failed try.
     /// </summary>
     LowSpeed,
 
     /// <summary>
-    /// Only after a <see cref="LowSpeedWatch.Window"/> in which nothing at all arrives: for a server that may be slow by nature,
-    /// such as an account server, whose answer must reach the scripts whole however long it takes.
+    /// Only after a <see cref="LowSpeedWatch.Window"/> in which nothing at all arrives: for a server on which the host sets no
+    /// time limit, such as an account server, so that an answer that keeps coming reaches the scripts whole.
     /// </summary>
     Silence,
 }

@@ -46,7 +46,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// The largest answer that a server may send; a larger one fails the request as soon as it shows, so that no more of it
     /// is held. Files are read whole, whatever their size.
     /// </param>
-    /// <param name="stall">When a server that is still sending is given up.</param>
+    /// <param name="stall">When a server whose answer has not ended is given up.</param>
     public static WebRequest Get(string? url, long? mostBytes = null, StallRule stall = StallRule.LowSpeed) =>
         new(url, null, mostBytes, stall);
 
@@ -80,7 +80,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         Post(url, null, StallRule.LowSpeed, fields);
 
     /// <param name="mostBytes">The largest answer, as for <see cref="Get(string?, long?, StallRule)"/>.</param>
-    /// <param name="stall">When a server that is still sending is given up.</param>
+    /// <param name="stall">When a server whose answer has not ended is given up.</param>
     public static WebRequest Post(
         string? url, long? mostBytes, StallRule stall, params IEnumerable<(string Name, string? Value)> fields) =>
         new(url, [.. fields.Select(field => KeyValuePair.Create(field.Name, field.Value ?? ""))], mostBytes, stall);
