@@ -29,6 +29,26 @@ public sealed class UpdateProgramTests
     }
 
     [Fact]
+    public void A_list_whose_sizes_are_all_0_updates_without_asking_and_stores_each_file_whole()
+    {
+        using var publisher = new Publisher();
+        publisher.Ship(publisher.Build("1.0", "shipped"));
+        publisher.PublishFiles(publisher.Build("1.0", "updated"));
+        // The digests still check every file; only the total that the prompt would speak is gone.
+        string list = publisher.Served("version.txt");
+        File.WriteAllLines(list, File.ReadAllLines(list).Select(line => line[..(line.LastIndexOf(',') + 1)] + "0"));
+        PackageTool.Sign(list, publisher.Keys.Private);
+
+        using RunningProgram game = publisher.Play(hasWindow: false);
+        game.WaitForLine("资源更新完毕");
+        game.WaitForLine("running updated 1.0");
+
+        Assert.DoesNotContain(game.Lines, line => line.Contains("资源需要更新"));
+        Assert.Equal(File.ReadAllBytes(publisher.Served(Script)), File.ReadAllBytes(publisher.DataFile(Script)));
+        Assert.Equal(File.ReadAllText(list), File.ReadAllText(publisher.DataFile("version.txt")));
+    }
+
+    [Fact]
     public void A_package_update_over_https_needs_a_trusted_server_and_ends_with_the_new_version_running_for_good()
     {
         using var publisher = new Publisher(isSecure: true);
