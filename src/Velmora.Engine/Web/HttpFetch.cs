@@ -33,7 +33,7 @@ internal static class HttpFetch
         // window is short, because a caller that tries a few times keeps the player in silence for all of them.
         using var watch = new LowSpeedWatch(aborted, LowSpeed.Window, stall == StallRule.Silence ? 1 : LowSpeed.LeastBytes);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watch.Token);
-        // The headers have arrived, and they are at least a byte.
+        // The headers are bytes that arrived too: a server that only then takes its time has not been silent since the request.
         watch.Count(1);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");

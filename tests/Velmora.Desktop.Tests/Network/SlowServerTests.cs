@@ -30,7 +30,8 @@ public sealed class SlowServerTests
     {
         // Less than 1 KiB in each 10 s, which a content server would not be allowed, but never 10 s without a byte.
         using var server = new LoopbackHttpServer();
-        HttpReply Slow(string text, int piece) => HttpReply.Text(text) with { Drips = TimeSpan.FromSeconds(2.5), DripSize = piece };
+        HttpReply Slow(string text, int piece) =>
+            HttpReply.Text(text) with { Drips = TimeSpan.FromSeconds(2.5), DripSize = piece };
         string login = server.Serve("login", Slow(new string('x', 600), piece: 100));
         server.Serve("ip", Slow("203.0.113.9\n", piece: 2));
         server.Serve("json/203.0.113.9", """{"countryCode":"CN"}""");

@@ -235,7 +235,8 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData(0, "without end")]
     [InlineData(1000, "without end")]
     [InlineData(7, "stating more")]
-    public void A_file_answer_past_the_larger_of_its_listed_size_and_the_ceiling_is_a_failed_try_at_once(int listed, string served)
+    public void A_file_answer_past_the_larger_of_its_listed_size_and_the_ceiling_is_a_failed_try_at_once(
+        int listed, string served)
     {
         host.HaveExtracted(PackageList);
         host.WriteDataFile("lua/a.lua", "old");

@@ -73,7 +73,8 @@ public sealed class CountryLookupTests : IDisposable
             "dripping geolocation" => "203.0.113.9",
             _ => HttpReply.Text("203.0.113.9") with { ResumesWhen = HttpReply.Never },
         }));
-        Assert.Equal(isInland ? [] : ["The server did not answer in time"], engine.Messages.Where(line => line.Contains("in time")));
+        string[] givenUp = isInland ? [] : ["The server did not answer in time"];
+        Assert.Equal(givenUp, engine.Messages.Where(line => line.Contains("in time")));
     }
 
     [Fact]

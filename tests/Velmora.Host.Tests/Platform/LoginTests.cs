@@ -81,12 +81,12 @@ public sealed class LoginTests : IDisposable
     [InlineData("dripping", "HttpClient2.Response(Welcome back, by the long way round., 1)")]
     [InlineData("silent", "www.error->The server did not answer in time url=")]
     [InlineData("silent after its headers", "www.error->The server did not answer in time url=")]
-    public void An_answer_that_keeps_coming_is_read_to_its_end_and_only_a_silent_server_is_given_up(string server, string outcome)
+    public void An_answer_that_keeps_coming_is_read_to_its_end_and_only_a_silent_server_is_given_up(string sending, string outcome)
     {
         // On a window of 1 s, five bytes every 0.25 s move too little for a content server, yet something arrives all along.
         HttpFetch.LowSpeed = (TimeSpan.FromSeconds(1), 256);
         var answer = HttpReply.Text("Welcome back, by the long way round.");
-        string url = this.server.Serve("login", server switch
+        string url = server.Serve("login", sending switch
         {
             "dripping" => answer with { Drips = TimeSpan.FromSeconds(0.25), DripSize = 5 },
             "silent" => answer with { HeldUntil = HttpReply.Never },

@@ -58,6 +58,8 @@ public sealed partial class ResUpdate
 
         // Until the first file is stored, nothing has changed and the local list stays as it is.
         (string, string)? localList = hasWithdrawnQueuedFiles ? null : (LocalListPath, WithdrawnList(path));
+        // The listed size may be 0 or out of date, and the digest checks the bytes, so the ceiling is there only to keep a
+        // server that sends without end from filling memory.
         long mostBytes = Math.Max(size, AnswerLimits.UpdateFile);
         using var request = WebRequest.Get(address, mostBytes, bytes => ReplaceLocalRes(dataFolder, path, md5, bytes, localList));
         do
